@@ -1,0 +1,201 @@
+using CoverSquad.Engine.Input;
+using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Randomness;
+using CoverSquad.Engine.Routines;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.Storage;
+using CoverSquad.Engine.Timing;
+
+namespace CoverSquad.Engine.Hosting;
+
+/// <summary>Where a frame system runs inside a frame.</summary>
+public enum FramePhase
+{
+    /// <summary>After every LateUpdate: camera brains write the live camera, layouts settle.</summary>
+    AfterLateUpdate,
+
+    /// <summary>The draw step; the headless host has no renderer but still runs these (UI hit state, audio mixing).</summary>
+    Draw,
+}
+
+/// <summary>A piece of the engine that runs once per frame outside the component lists.</summary>
+public interface IFrameSystem
+{
+    void RunFrame(FramePhase phase);
+}
+
+/// <summary>Device facts and requests that differ between desktop, tests and phones.</summary>
+public interface IPlatformServices
+{
+    string AppVersion { get; }
+    string DeviceLanguage { get; }
+    void Vibrate();
+}
+
+public sealed class DefaultPlatformServices(string appVersion, string deviceLanguage = "English") : IPlatformServices
+{
+    public string AppVersion { get; } = appVersion;
+    public string DeviceLanguage { get; } = deviceLanguage;
+    public void Vibrate() { }
+}
+
+/// <summary>
+/// Everything one running game owns: clocks, input, scenes, components, routines, storage and the services
+/// that subsystems add. One runtime per process at a time; the static facades read the current one.
+/// </summary>
+public sealed class EngineRuntime : IDisposable
+{
+    private static EngineRuntime? current;
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<IFrameSystem> frameSystems = new();
+
+    public EngineRuntime(RuntimeOptions options)
+    {
+        if (current != null)
+        {
+            throw new InvalidOperationException("Another engine runtime is still running in this process.");
+        }
+        current = this;
+        Options = options;
+        Clock = new FrameClock { CalendarSeconds = options.CalendarStartSeconds };
+        Random = new RandomService(options.Seed);
+        Input = new InputState();
+        Lifecycle = new Lifecycle();
+        Routines = new RoutineScheduler(Clock);
+        Scenes = new SceneManager();
+        Platform = options.Platform;
+        DataFolder = new DataFolder(options.DataDirectory);
+        Settings = options.InMemorySettings
+            ? new SettingsStore(new MemorySettingsBackend())
+            : SettingsStore.Open(Path.Combine(DataFolder.Path, "settings.db"));
+    }
+
+    public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
+
+    public static bool IsRunning => current != null;
+
+    public RuntimeOptions Options { get; }
+    public FrameClock Clock { get; }
+    public RandomService Random { get; }
+    public InputState Input { get; }
+    public Lifecycle Lifecycle { get; }
+    public RoutineScheduler Routines { get; }
+    public SceneManager Scenes { get; }
+    public IPlatformServices Platform { get; }
+    public DataFolder DataFolder { get; }
+    public SettingsStore Settings { get; }
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>A subsystem service (physics world, audio, canvas ...), made on first request.</summary>
+    public T GetService<T>(Func<T> create) where T : class
+    {
+        if (!services.TryGetValue(typeof(T), out var service))
+        {
+            service = create();
+            services[typeof(T)] = service;
+            if (service is IFrameSystem system)
+            {
+                frameSystems.Add(system);
+            }
+        }
+        return (T)service;
+    }
+
+    public T? FindService<T>() where T : class => services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+
+    public void SetService<T>(T service) where T : class
+    {
+        if (services.TryGetValue(typeof(T), out var old) && old is IFrameSystem oldSystem)
+        {
+            frameSystems.Remove(oldSystem);
+        }
+        services[typeof(T)] = service;
+        if (service is IFrameSystem system)
+        {
+            frameSystems.Add(system);
+        }
+    }
+
+    /// <summary>One frame: input, scene load, awake, start, update, routines, late update, frame systems, draw, end of frame.</summary>
+    public void Step(float realDeltaSeconds, Action? draw = null)
+    {
+        Clock.Advance(realDeltaSeconds);
+        Input.BeginFrame();
+        Scenes.Step();
+        Lifecycle.FlushAwake();
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.ResumeAll();
+        Lifecycle.RunLateUpdates();
+        RunSystems(FramePhase.AfterLateUpdate);
+        RunSystems(FramePhase.Draw);
+        draw?.Invoke();
+        Routines.ResumeEndOfFrame();
+        Lifecycle.Compact();
+    }
+
+    public void SetFocus(bool hasFocus) => Lifecycle.BroadcastFocus(hasFocus);
+
+    public void SetPaused(bool paused) => Lifecycle.BroadcastPause(paused);
+
+    /// <summary>Asks the host to end the run after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    public void Dispose()
+    {
+        if (current != this)
+        {
+            return;
+        }
+        try
+        {
+            Lifecycle.BroadcastQuit();
+            Scenes.ActiveScene.DestroyAll();
+            Scenes.PersistentScene.DestroyAll();
+            foreach (var service in services.Values)
+            {
+                (service as IDisposable)?.Dispose();
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Error("Shutting down the engine failed: " + e);
+        }
+        finally
+        {
+            Settings.Dispose();
+            current = null;
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        for (var i = 0; i < frameSystems.Count; i++)
+        {
+            try
+            {
+                frameSystems[i].RunFrame(phase);
+            }
+            catch (Exception e)
+            {
+                Log.Error(frameSystems[i].GetType().Name + " failed in " + phase + ": " + e);
+            }
+        }
+    }
+}
+
+public sealed record RuntimeOptions
+{
+    public int Seed { get; init; } = 12345;
+
+    /// <summary>The settings store and data folder; none means the user's data folder.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Tests keep settings in memory unless they ask for the file store.</summary>
+    public bool InMemorySettings { get; init; }
+
+    /// <summary>Seconds since 1970 at the first frame.</summary>
+    public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
+
+    public IPlatformServices Platform { get; init; } = new DefaultPlatformServices("0.1.0");
+}

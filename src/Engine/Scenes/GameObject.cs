@@ -1,0 +1,361 @@
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Logging;
+
+namespace CoverSquad.Engine.Scenes;
+
+/// <summary>
+/// A scene object. Objects made with <c>new</c> join the scene being built or the active scene; templates made
+/// with <see cref="CreateTemplate"/> belong to no scene and never run.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Behaviour> components = new();
+    private bool activeSelf = true;
+
+    public GameObject(string name = "GameObject")
+        : this(name, EngineRuntime.Current.Scenes.SceneForNewObjects)
+    {
+    }
+
+    private GameObject(string name, Scene? scene)
+    {
+        Name = name;
+        Transform = new Transform(this);
+        Scene = scene;
+        scene?.AddRoot(this);
+        ActiveInHierarchy = scene != null;
+    }
+
+    /// <summary>An object outside every scene: a template to copy (pool keys, packaged models).</summary>
+    public static GameObject CreateTemplate(string name) => new(name, null);
+
+    public string Name { get; set; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    public Scene? Scene { get; private set; }
+    public bool ActiveSelf => activeSelf;
+    public bool ActiveInHierarchy { get; private set; }
+    public bool IsAlive { get; private set; } = true;
+    public bool IsTemplate => Scene == null;
+    public IReadOnlyList<Behaviour> Components => components;
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    /// <summary>True when the reference points at a live object (the engine's "not null" test).</summary>
+    public static bool Exists(GameObject? go) => go != null && go.IsAlive;
+
+    public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
+
+    public T AddComponent<T>(T component) where T : Behaviour
+    {
+        EnsureAlive();
+        if (component.GameObject != null)
+        {
+            throw new InvalidOperationException("The component already belongs to an object.");
+        }
+        component.Attach(this);
+        components.Add(component);
+        if (ActiveInHierarchy)
+        {
+            EngineRuntime.Current.Lifecycle.QueueAwake(component);
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].IsAlive)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (includeInactive || ActiveInHierarchy || IsTemplate)
+        {
+            var own = GetComponent<T>();
+            if (own != null)
+            {
+                return own;
+            }
+        }
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            var child = Transform.GetChild(i).GameObject;
+            if (!includeInactive && !child.activeSelf)
+            {
+                continue;
+            }
+            var found = child.GetComponentInChildren<T>(includeInactive);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t != null; t = t.Parent)
+        {
+            var found = t.GameObject.GetComponent<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Fills <paramref name="results"/> depth first; reuses the caller's list.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !activeSelf)
+        {
+            return;
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T match && components[i].IsAlive)
+            {
+                results.Add(match);
+            }
+        }
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+        }
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>Switches the object; hooks fire synchronously and only on a real change of active-in-hierarchy.</summary>
+    public void SetActive(bool value)
+    {
+        if (!IsAlive || activeSelf == value)
+        {
+            return;
+        }
+        activeSelf = value;
+        RefreshActiveInHierarchy();
+    }
+
+    public static void Destroy(GameObject? go)
+    {
+        if (go == null || !go.IsAlive)
+        {
+            return;
+        }
+        go.DestroyNow(detachFromParent: true);
+    }
+
+    public static void Destroy(Behaviour? component)
+    {
+        if (component == null || !component.IsAlive || component.GameObject == null)
+        {
+            return;
+        }
+        var owner = component.GameObject;
+        component.Teardown();
+        owner.components.Remove(component);
+    }
+
+    /// <summary>Keeps a root object alive across scene loads.</summary>
+    public static void DontDestroyOnLoad(GameObject go)
+    {
+        var root = go.Transform.Root.GameObject;
+        if (root.IsTemplate || !root.IsAlive)
+        {
+            return;
+        }
+        EngineRuntime.Current.Scenes.MoveToPersistent(root);
+    }
+
+    /// <summary>Copies a hierarchy; references inside it point at the copies. Active copies wake at once.</summary>
+    public static GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false)
+    {
+        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects);
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, worldPositionStays);
+        }
+        EngineRuntime.Current.Lifecycle.FlushAwake();
+        return copy;
+    }
+
+    public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
+    {
+        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects);
+        if (parent != null)
+        {
+            copy.Transform.SetParent(parent, false);
+        }
+        copy.Transform.SetPositionAndRotation(position, rotation);
+        EngineRuntime.Current.Lifecycle.FlushAwake();
+        return copy;
+    }
+
+    /// <summary>The first live object with that name in the loaded scenes, searching active objects only.</summary>
+    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(name);
+
+    public override string ToString() => Name;
+
+    internal int SceneRootIndex() => Scene?.RootIndex(this) ?? -1;
+
+    internal static GameObject CreateForClone(string name, Scene? scene, bool activeSelf)
+    {
+        var go = new GameObject(name, scene) { activeSelf = activeSelf };
+        go.ActiveInHierarchy = scene != null && activeSelf;
+        return go;
+    }
+
+    internal void AddClonedComponent(Behaviour component)
+    {
+        component.Attach(this);
+        components.Add(component);
+    }
+
+    /// <summary>After a clone is fully assembled: compute activity and queue its components.</summary>
+    internal void ActivateClone()
+    {
+        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene != null;
+        ActiveInHierarchy = activeSelf && parentActive && Scene != null;
+        if (ActiveInHierarchy)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                EngineRuntime.Current.Lifecycle.QueueAwake(components[i]);
+            }
+        }
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.ActivateClone();
+        }
+    }
+
+    internal void OnParentChanged(bool wasRoot)
+    {
+        var parent = Transform.Parent;
+        if (parent == null)
+        {
+            if (!wasRoot)
+            {
+                Scene?.AddRoot(this);
+            }
+        }
+        else
+        {
+            if (wasRoot)
+            {
+                Scene?.RemoveRoot(this);
+            }
+            if (parent.GameObject.Scene != Scene)
+            {
+                SetSceneRecursive(parent.GameObject.Scene);
+            }
+        }
+        RefreshActiveInHierarchy();
+    }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        Scene = scene;
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.SetSceneRecursive(scene);
+        }
+    }
+
+    internal void DestroyNow(bool detachFromParent)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+        // Disable first (children before the parent leaves), then tear down.
+        if (ActiveInHierarchy)
+        {
+            activeSelf = false;
+            RefreshActiveInHierarchy();
+        }
+        IsAlive = false;
+        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        {
+            Transform.GetChild(i).GameObject.DestroyNow(detachFromParent: false);
+        }
+        for (var i = 0; i < components.Count; i++)
+        {
+            components[i].Teardown();
+        }
+        if (detachFromParent)
+        {
+            if (Transform.Parent == null)
+            {
+                Scene?.RemoveRoot(this);
+            }
+            else
+            {
+                Transform.SetParent(null, false);
+                Scene?.RemoveRoot(this);
+            }
+        }
+        Transform.DetachAllChildrenForDestroy();
+    }
+
+    private void RefreshActiveInHierarchy()
+    {
+        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene != null;
+        var now = activeSelf && parentActive && Scene != null && IsAlive;
+        if (now == ActiveInHierarchy)
+        {
+            return;
+        }
+        ActiveInHierarchy = now;
+        var lifecycle = EngineRuntime.Current.Lifecycle;
+        if (now)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                lifecycle.Activate(components[i]);
+            }
+        }
+        else
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                lifecycle.Deactivate(components[i]);
+            }
+        }
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
+        }
+    }
+
+    private void EnsureAlive()
+    {
+        if (!IsAlive)
+        {
+            Log.Warning("A component was added to the destroyed object " + Name + ".");
+            throw new InvalidOperationException("The object " + Name + " is destroyed.");
+        }
+    }
+}

@@ -1,0 +1,49 @@
+namespace CoverSquad.Engine.Scenes;
+
+/// <summary>The 32 layers by index and name. The game names its own layers at start.</summary>
+public static class Layers
+{
+    private static readonly string[] Names = new string[32];
+
+    static Layers()
+    {
+        Define(0, "Default");
+        Define(1, "TransparentFX");
+        Define(2, "Ignore Raycast");
+        Define(4, "Water");
+        Define(5, "UI");
+    }
+
+    public const int AllMask = ~0;
+
+    public static void Define(int index, string name)
+    {
+        if (index is < 0 or > 31)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index));
+        }
+        Names[index] = name;
+    }
+
+    /// <summary>The index of a named layer, or -1.</summary>
+    public static int NameToLayer(string name) => Array.IndexOf(Names, name);
+
+    public static string LayerToName(int index) => index is >= 0 and < 32 ? Names[index] ?? "" : "";
+
+    /// <summary>A bit mask of the named layers; unknown names add nothing.</summary>
+    public static int GetMask(params string[] names)
+    {
+        var mask = 0;
+        foreach (var name in names)
+        {
+            var index = NameToLayer(name);
+            if (index >= 0)
+            {
+                mask |= 1 << index;
+            }
+        }
+        return mask;
+    }
+
+    public static bool InMask(int layer, int mask) => layer is >= 0 and < 32 && (mask & (1 << layer)) != 0;
+}
