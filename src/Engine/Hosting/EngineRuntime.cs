@@ -65,10 +65,10 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager();
         Platform = options.Platform;
         DataFolder = new DataFolder(options.DataDirectory);
-        Settings = options.InMemorySettings
-            ? new SettingsStore(new MemorySettingsBackend())
-            : SettingsStore.Open(Path.Combine(DataFolder.Path, "settings.db"));
+        Settings = OpenSettings(options, DataFolder);
     }
+
+    public const string SettingsFileName = "settings.db";
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
@@ -166,6 +166,20 @@ public sealed class EngineRuntime : IDisposable
             Settings.Dispose();
             current = null;
         }
+    }
+
+    private static SettingsStore OpenSettings(RuntimeOptions options, DataFolder folder)
+    {
+        if (options.InMemorySettings)
+        {
+            return new SettingsStore(new MemorySettingsBackend());
+        }
+        if (folder.IsFallback)
+        {
+            Log.Error("The settings store needs a writable data folder; settings are kept in memory for this run.");
+            return new SettingsStore(new MemorySettingsBackend());
+        }
+        return SettingsStore.Open(Path.Combine(folder.Path, SettingsFileName));
     }
 
     private void RunSystems(FramePhase phase)

@@ -11,6 +11,9 @@ public sealed class GameObject
 {
     private readonly List<Behaviour> components = new();
     private bool activeSelf = true;
+    private string? name;
+    private string? namePrefix;
+    private int nameNumber;
 
     public GameObject(string name = "GameObject")
         : this(name, EngineRuntime.Current.Scenes.SceneForNewObjects)
@@ -23,13 +26,29 @@ public sealed class GameObject
         Transform = new Transform(this);
         Scene = scene;
         scene?.AddRoot(this);
-        ActiveInHierarchy = scene != null;
+        ActiveInHierarchy = scene?.IsRunning == true;
     }
 
     /// <summary>An object outside every scene: a template to copy (pool keys, packaged models).</summary>
     public static GameObject CreateTemplate(string name) => new(name, null);
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name ??= namePrefix + nameNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        set
+        {
+            name = value;
+            namePrefix = null;
+        }
+    }
+
+    /// <summary>Names the object prefix + number; the text is only made when someone reads it (pools rename often).</summary>
+    public void SetNumberedName(string prefix, int number)
+    {
+        name = null;
+        namePrefix = prefix;
+        nameNumber = number;
+    }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public Transform Transform { get; }
@@ -214,7 +233,10 @@ public sealed class GameObject
     }
 
     /// <summary>The first live object with that name in the loaded scenes, searching active objects only.</summary>
-    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(name);
+    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(name, byTag: false);
+
+    /// <summary>The first live, active object with that tag in the loaded scenes.</summary>
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindObject(tag, byTag: true);
 
     public override string ToString() => Name;
 
@@ -223,7 +245,7 @@ public sealed class GameObject
     internal static GameObject CreateForClone(string name, Scene? scene, bool activeSelf)
     {
         var go = new GameObject(name, scene) { activeSelf = activeSelf };
-        go.ActiveInHierarchy = scene != null && activeSelf;
+        go.ActiveInHierarchy = scene?.IsRunning == true && activeSelf;
         return go;
     }
 
@@ -236,8 +258,7 @@ public sealed class GameObject
     /// <summary>After a clone is fully assembled: compute activity and queue its components.</summary>
     internal void ActivateClone()
     {
-        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene != null;
-        ActiveInHierarchy = activeSelf && parentActive && Scene != null;
+        ActiveInHierarchy = activeSelf && ParentActive;
         if (ActiveInHierarchy)
         {
             for (var i = 0; i < components.Count; i++)
@@ -320,10 +341,13 @@ public sealed class GameObject
         Transform.DetachAllChildrenForDestroy();
     }
 
+    internal void RefreshActivity() => RefreshActiveInHierarchy();
+
+    private bool ParentActive => Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene?.IsRunning == true;
+
     private void RefreshActiveInHierarchy()
     {
-        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene != null;
-        var now = activeSelf && parentActive && Scene != null && IsAlive;
+        var now = activeSelf && ParentActive && IsAlive;
         if (now == ActiveInHierarchy)
         {
             return;
