@@ -164,7 +164,7 @@ public sealed class LifecycleTests
     {
         using var host = new HeadlessHost();
         var r = new GameObject("a").AddComponent<Recorder>();
-        Timing.Time.timeScale = 0f;
+        CoverSquad.Engine.Timing.Time.timeScale = 0f;
         host.RunFrames(3);
         Assert.Equal(3, r.Calls.Count(c => c == "Update"));
     }
