@@ -213,18 +213,22 @@ public sealed partial class GameState : LocalState
 
     private static Dictionary<string, AgentState> ParseAgents(string text)
     {
-        Dictionary<string, AgentState?>? parsed = null;
+        Dictionary<string, AgentState?>? parsed;
+        string problem;
         try
         {
             parsed = JsonSerializer.Deserialize<Dictionary<string, AgentState?>>(text, JsonData.Options);
+            problem = "it holds no records";
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
-            Log.Error("Stored \"agentProperties\" is not valid JSON (" + e.Message + "); the default agent record is used.");
+            parsed = null;
+            problem = e.Message;
         }
         var agents = new Dictionary<string, AgentState>(StringComparer.Ordinal);
         if (parsed == null)
         {
+            Log.Error("Stored \"agentProperties\" is not valid JSON (" + problem + "); the default agent record is used.");
             agents[DefaultAgentName] = new AgentState { weaponName = DefaultWeaponName };
             return agents;
         }
