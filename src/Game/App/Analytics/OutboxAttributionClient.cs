@@ -35,13 +35,15 @@ public sealed class OutboxAttributionClient : IAttributionSdk, IDisposable
         outbox = new AttributionOutbox(options.OutboxPath ?? throw new ArgumentException("The outbox path is not set.", nameof(options)));
         if (!string.IsNullOrEmpty(options.EndpointAddress))
         {
-            if (Uri.TryCreate(options.EndpointAddress, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+            // The developer key travels with every batch: plain http only to this machine.
+            if (Uri.TryCreate(options.EndpointAddress, UriKind.Absolute, out var uri)
+                && (uri.Scheme == Uri.UriSchemeHttps || (uri.Scheme == Uri.UriSchemeHttp && uri.IsLoopback)))
             {
                 endpoint = uri;
             }
             else
             {
-                Log.Error("The analytics endpoint is not an http or https address; events stay in the outbox.");
+                Log.Error("The analytics endpoint must be an https address; events stay in the outbox.");
             }
         }
     }
@@ -97,16 +99,22 @@ public sealed class OutboxAttributionClient : IAttributionSdk, IDisposable
         {
             return;
         }
-        http ??= new HttpClient { Timeout = options.RequestTimeout };
-        var key = developerKey;
-        var id = appId;
-        sending = Task.Run(() => sendBatchAsync(key, id));
+        sending = startSend();
     }
 
     public void Dispose()
     {
         shutdown.Cancel();
         http?.Dispose();
+    }
+
+    /// <summary>Kept out of <see cref="pump"/>: its closure would otherwise be allocated on every idle frame.</summary>
+    private Task<string?> startSend()
+    {
+        http ??= new HttpClient { Timeout = options.RequestTimeout };
+        var key = developerKey;
+        var id = appId;
+        return Task.Run(() => sendBatchAsync(key, id));
     }
 
     /// <summary>Posts the oldest batch; none on success, otherwise why it failed. The events stay until acknowledged.</summary>

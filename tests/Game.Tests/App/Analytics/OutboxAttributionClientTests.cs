@@ -110,6 +110,21 @@ public sealed class OutboxAttributionClientTests : IDisposable
         Assert.Single(File.ReadAllLines(Client.outboxPath));
     }
 
+    [Theory]
+    [InlineData("http://analytics.example.com/events")]
+    [InlineData("ftp://analytics.example.com/events")]
+    [InlineData("not an address")]
+    public void AnEndpointThatWouldExposeTheKeyOrIsNoWebAddressIsRefused(string endpoint)
+    {
+        StartBridge(endpoint);
+
+        Level("2.0");
+        host.RunFrames(60);
+
+        Assert.True(log.Contains(LogLevel.Error, "The analytics endpoint must be an https address; events stay in the outbox."));
+        Assert.Equal(1, Client.pendingEvents);
+    }
+
     [Fact]
     public void RetriesBackOffExponentiallyUpToTheCap()
     {
