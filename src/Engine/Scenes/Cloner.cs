@@ -27,7 +27,7 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Clone(GameObject template, Scene? scene)
+    public static GameObject Clone(GameObject template, Scene? scene, List<Behaviour> woken)
     {
         var context = new CloneContext();
         var pairs = new List<(Behaviour Source, Behaviour Copy)>();
@@ -40,7 +40,7 @@ internal static class Cloner
         {
             copy.CallOnCloned(context);
         }
-        root.ActivateClone();
+        root.ActivateClone(woken);
         return root;
     }
 

@@ -211,24 +211,26 @@ public sealed class GameObject
     /// <summary>Copies a hierarchy; references inside it point at the copies. Active copies wake at once.</summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false)
     {
-        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects);
+        var woken = new List<Behaviour>();
+        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects, woken);
         if (parent != null)
         {
             copy.Transform.SetParent(parent, worldPositionStays);
         }
-        EngineRuntime.Current.Lifecycle.FlushAwake();
+        Wake(woken);
         return copy;
     }
 
     public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects);
+        var woken = new List<Behaviour>();
+        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects, woken);
         if (parent != null)
         {
             copy.Transform.SetParent(parent, false);
         }
         copy.Transform.SetPositionAndRotation(position, rotation);
-        EngineRuntime.Current.Lifecycle.FlushAwake();
+        Wake(woken);
         return copy;
     }
 
@@ -255,20 +257,31 @@ public sealed class GameObject
         components.Add(component);
     }
 
-    /// <summary>After a clone is fully assembled: compute activity and queue its components.</summary>
-    internal void ActivateClone()
+    /// <summary>After a clone is fully assembled: compute its activity and list the components that wake now.</summary>
+    internal void ActivateClone(List<Behaviour> woken)
     {
         ActiveInHierarchy = activeSelf && ParentActive;
         if (ActiveInHierarchy)
         {
-            for (var i = 0; i < components.Count; i++)
-            {
-                EngineRuntime.Current.Lifecycle.QueueAwake(components[i]);
-            }
+            woken.AddRange(components);
         }
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.ActivateClone();
+            Transform.GetChild(i).GameObject.ActivateClone(woken);
+        }
+    }
+
+    // Only the copy wakes: components other builders added this frame still wait for the frame start.
+    private static void Wake(List<Behaviour> woken)
+    {
+        var lifecycle = EngineRuntime.Current.Lifecycle;
+        for (var i = 0; i < woken.Count; i++)
+        {
+            var b = woken[i];
+            if (b.IsAlive && !b.Awoken && b.GameObject.ActiveInHierarchy)
+            {
+                lifecycle.Activate(b);
+            }
         }
     }
 

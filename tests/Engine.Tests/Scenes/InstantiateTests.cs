@@ -139,4 +139,32 @@ public sealed class InstantiateTests
         var local = GameObject.Instantiate(root, holder.Transform);
         Assert.Equal(new Vector3(10, 0, 0), local.Transform.Position);
     }
+
+    [Fact]
+    public void InstantiatingWakesOnlyTheCopyNotComponentsOthersJustAdded()
+    {
+        using var host = new HeadlessHost();
+        var (root, _, _, _, _) = Build(asTemplate: true);
+        var pending = new GameObject("pending").AddComponent<Rig>();
+        var copy = GameObject.Instantiate(root).GetComponent<Rig>()!;
+        Assert.Equal(1, copy.awakeCount);
+        Assert.Equal(0, pending.awakeCount);
+        host.RunFrames(1);
+        Assert.Equal(1, pending.awakeCount);
+        Assert.Equal(1, copy.awakeCount);
+    }
+
+    [Fact]
+    public void ACopyUnderAnInactiveParentWakesWhenTheParentIsSwitchedOn()
+    {
+        using var host = new HeadlessHost();
+        var (root, _, _, _, _) = Build(asTemplate: true);
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var copy = GameObject.Instantiate(root, holder.Transform).GetComponent<Rig>()!;
+        host.RunFrames(1);
+        Assert.Equal(0, copy.awakeCount);
+        holder.SetActive(true);
+        Assert.Equal(1, copy.awakeCount);
+    }
 }
