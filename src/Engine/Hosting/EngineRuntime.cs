@@ -11,6 +11,9 @@ namespace CoverSquad.Engine.Hosting;
 /// <summary>Where a frame system runs inside a frame.</summary>
 public enum FramePhase
 {
+    /// <summary>After Start and before every Update: the UI turns this frame's touch into clicks first.</summary>
+    BeforeUpdate,
+
     /// <summary>After every LateUpdate: camera brains write the live camera, layouts settle.</summary>
     AfterLateUpdate,
 
@@ -121,7 +124,7 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, update, routines, late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
@@ -129,6 +132,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes.Step();
         Lifecycle.FlushAwake();
         Lifecycle.RunStarts();
+        RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
         Lifecycle.RunLateUpdates();

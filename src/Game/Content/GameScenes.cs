@@ -1,5 +1,7 @@
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.App;
+using CoverSquad.Game.Content.Lookbook;
+using CoverSquad.Game.Content.Viewer;
 
 namespace CoverSquad.Game.Content;
 
@@ -25,6 +27,8 @@ public static class GameScenes
     {
         DefineLayers();
         scenes.Register(Start, BuildStart);
+        scenes.Register(LookbookScene.Name, LookbookScene.Build);
+        scenes.Register(AnimationViewerScene.Name, AnimationViewerScene.Build);
     }
 
     private static void BuildStart(Scene scene)

@@ -69,7 +69,7 @@ public sealed class HeadlessHostTests
         var system = host.Runtime.GetService(() => new PhaseRecorder());
         Assert.Same(system, host.Runtime.GetService(() => new PhaseRecorder()));
         host.RunFrames(2);
-        Assert.Equal(new[] { FramePhase.AfterLateUpdate, FramePhase.Draw, FramePhase.AfterLateUpdate, FramePhase.Draw }, system.Phases);
+        Assert.Equal(new[] { FramePhase.BeforeUpdate, FramePhase.AfterLateUpdate, FramePhase.Draw, FramePhase.BeforeUpdate, FramePhase.AfterLateUpdate, FramePhase.Draw }, system.Phases);
     }
 
     private sealed class PhaseRecorder : IFrameSystem
