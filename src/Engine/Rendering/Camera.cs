@@ -10,6 +10,7 @@ public sealed partial class Camera : Behaviour
 {
     private static readonly List<Camera> EnabledCameras = new();
 
+    /// <summary>Vertical field of view in degrees; the horizontal one follows from the picture's aspect.</summary>
     public float FieldOfView = 50f;
     public float NearClip = 0.1f;
     public float FarClip = 500f;
@@ -19,6 +20,17 @@ public sealed partial class Camera : Behaviour
     public float[] LayerCullDistances = new float[32];
 
     public Color ClearColor = Color.Black;
+
+    /// <summary>Whether something on <paramref name="layer"/> at <paramref name="distance"/> from the camera is drawn.</summary>
+    public bool Draws(int layer, float distance)
+    {
+        if (!Layers.InMask(layer, CullingMask))
+        {
+            return false;
+        }
+        var limit = layer < LayerCullDistances.Length && LayerCullDistances[layer] > 0f ? LayerCullDistances[layer] : FarClip;
+        return distance <= MathF.Min(limit, FarClip);
+    }
 
     public static Camera? main
     {

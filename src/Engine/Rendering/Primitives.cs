@@ -140,13 +140,14 @@ public static class Primitives
         return b.Build(name);
     }
 
-    /// <summary>A flat plane on XZ facing up.</summary>
+    /// <summary>A flat plane on XZ facing up, its picture's u along +X and v along +Z.</summary>
     public static Mesh Plane(float width, float depth, string name = "plane")
     {
         var hx = width * 0.5f;
         var hz = depth * 0.5f;
         var b = new FlatMeshBuilder();
-        b.Quad(new(-hx, 0, -hz), new(-hx, 0, hz), new(hx, 0, hz), new(hx, 0, -hz));
+        b.Quad(new(-hx, 0, -hz), new(-hx, 0, hz), new(hx, 0, hz), new(hx, 0, -hz),
+            new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f));
         return b.Build(name);
     }
 }
@@ -156,12 +157,22 @@ public sealed class FlatMeshBuilder
 {
     private readonly List<Vector3> vertices = new();
     private readonly List<Vector3> normals = new();
+    private readonly List<Vector2> uvs = new();
+    private bool hasUvs;
 
     public int TriangleCount => vertices.Count / 3;
 
-    /// <summary>A triangle wound counter-clockwise when seen from the side its normal faces.</summary>
-    public void Triangle(Vector3 a, Vector3 b, Vector3 c)
+    /// <summary>
+    /// A triangle whose face normal is cross(b - a, c - a): list the corners so that it points out of the
+    /// solid. (In our left-handed world that order looks clockwise from outside.)
+    /// </summary>
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c) => Triangle(a, b, c, default, default, default);
+
+    public void Triangle(Vector3 a, Vector3 b, Vector3 c, Vector2 uvA, Vector2 uvB, Vector2 uvC)
     {
+        uvs.Add(uvA);
+        uvs.Add(uvB);
+        uvs.Add(uvC);
         var n = Vector3.Cross(b - a, c - a);
         n = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
         vertices.Add(a);
@@ -178,15 +189,29 @@ public sealed class FlatMeshBuilder
         Triangle(a, c, d);
     }
 
+    /// <summary>A quad with picture coordinates at its corners.</summary>
+    public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector2 uvA, Vector2 uvB, Vector2 uvC, Vector2 uvD)
+    {
+        hasUvs = true;
+        Triangle(a, b, c, uvA, uvB, uvC);
+        Triangle(a, c, d, uvA, uvC, uvD);
+    }
+
     /// <summary>Adds another mesh moved by a matrix (merging static parts into one mesh).</summary>
     public void Append(Mesh mesh, Matrix4x4 transform)
     {
+        // A mirroring matrix turns the corner order inside out; swapping two corners keeps normals outward.
+        var mirrored = transform.GetDeterminant() < 0f;
+        var uv = mesh.Uvs;
+        hasUvs |= uv != null;
         for (var i = 0; i < mesh.Indices.Length; i += 3)
         {
+            int ia = mesh.Indices[i], ib = mesh.Indices[mirrored ? i + 2 : i + 1], ic = mesh.Indices[mirrored ? i + 1 : i + 2];
             Triangle(
-                Vector3.Transform(mesh.Vertices[mesh.Indices[i]], transform),
-                Vector3.Transform(mesh.Vertices[mesh.Indices[i + 1]], transform),
-                Vector3.Transform(mesh.Vertices[mesh.Indices[i + 2]], transform));
+                Vector3.Transform(mesh.Vertices[ia], transform),
+                Vector3.Transform(mesh.Vertices[ib], transform),
+                Vector3.Transform(mesh.Vertices[ic], transform),
+                uv?[ia] ?? default, uv?[ib] ?? default, uv?[ic] ?? default);
         }
     }
 
@@ -197,6 +222,6 @@ public sealed class FlatMeshBuilder
         {
             indices[i] = i;
         }
-        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices);
+        return new Mesh(name, vertices.ToArray(), normals.ToArray(), indices, uvs: hasUvs ? uvs.ToArray() : null);
     }
 }

@@ -35,6 +35,7 @@ public static class GameScenes
     {
         var frame = new GameObject("GameFrame");
         frame.AddComponent<GameEventBus>();
+        frame.AddComponent<Player.TimeControl>();
         GameObject.DontDestroyOnLoad(frame);
     }
 }

@@ -1,0 +1,43 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json.Serialization;
+
+namespace CoverSquad.Game.Data;
+
+public sealed class EquipmentConfig : PurchasableItemBase
+{
+    /// <summary>Body part: 0 head, 1 face, 3 body, 4 hip.</summary>
+    public int equipmentType;
+    public int hpAdd;
+
+    /// <summary>Armour level: raises the agent's highest health level.</summary>
+    public int hpLevel;
+
+    /// <summary>Extra magazines carried.</summary>
+    public int numMags;
+
+    [JsonIgnore]
+    public override string itemDescription
+    {
+        get
+        {
+            if (OwnDescription != null)
+            {
+                return OwnDescription;
+            }
+            var text = new StringBuilder();
+            AppendBonus(text, "hp +", hpAdd);
+            AppendBonus(text, "armor +", hpLevel);
+            AppendBonus(text, "magzine +", numMags);
+            return text.ToString();
+        }
+    }
+
+    internal static void AppendBonus(StringBuilder text, string label, int value)
+    {
+        if (value > 0)
+        {
+            text.Append(label).Append(value.ToString(CultureInfo.InvariantCulture)).Append("  ");
+        }
+    }
+}

@@ -1,0 +1,211 @@
+using System.Text.Json.Serialization;
+using CoverSquad.Engine.Logging;
+
+namespace CoverSquad.Game.Data;
+
+/// <summary>
+/// The whole tuning of the game, read once at start. Nobody changes it after loading. Lookups compare names
+/// exactly and take the first match in document order.
+/// </summary>
+public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
+{
+    /// <summary>The top-level keys of the document, in document order.</summary>
+    public static readonly string[] TopLevelKeys = { "levels", "weapons", "equipments", "custumes", "enemies", "agents", "player", "supportTeam" };
+
+    /// <summary>Level groups; level (i, j) plays in the scene "level" + i + "_" + j.</summary>
+    public List<List<LevelConfig>> levels = new();
+    public List<WeaponConfig> weapons = new();
+    public List<EquipmentConfig> equipments = new();
+    public List<CustumeConfig> custumes = new();
+    public List<EnemyConfig> enemies = new();
+    public List<AgentProperties> agents = new();
+    public PlayerConfig? player;
+    public SupportTeamConfig? supportTeam;
+
+    /// <summary>The number of level groups, not of sub-levels.</summary>
+    [JsonIgnore]
+    public int NumTotalLevel => levels.Count;
+
+    /// <summary>The number of sub-levels of all groups together.</summary>
+    [JsonIgnore]
+    public int NumTotalSubLevels
+    {
+        get
+        {
+            var total = 0;
+            foreach (var group in levels)
+            {
+                total += group?.Count ?? 0;
+            }
+            return total;
+        }
+    }
+
+    public WeaponConfig? getWeaponByName(string? name)
+    {
+        foreach (var weapon in weapons)
+        {
+            if (weapon.item.name == name)
+            {
+                return weapon;
+            }
+        }
+        Log.Warning("getWeaponByName:" + name);
+        return null;
+    }
+
+    public EquipmentConfig? getEquipmentByName(string? name)
+    {
+        foreach (var equipment in equipments)
+        {
+            if (equipment.item.name == name)
+            {
+                return equipment;
+            }
+        }
+        Log.Warning("getEquipmentByName:" + name);
+        return null;
+    }
+
+    public CustumeConfig? getCustumeByName(string? name)
+    {
+        foreach (var custume in custumes)
+        {
+            if (custume.item.name == name)
+            {
+                return custume;
+            }
+        }
+        Log.Warning("getCustumeByName:" + name);
+        return null;
+    }
+
+    public PurchasableItemBase? getItem(string? itemName, HomeItemListType type)
+    {
+        switch (type)
+        {
+            case HomeItemListType.weapons:
+                return getWeaponByName(itemName);
+            case HomeItemListType.equipments:
+                return getEquipmentByName(itemName);
+            case HomeItemListType.custumes:
+                return getCustumeByName(itemName);
+            default:
+                Log.Warning(itemName ?? "");
+                return null;
+        }
+    }
+
+    public EnemyConfig? getEnemyByName(string? name)
+    {
+        foreach (var enemy in enemies)
+        {
+            if (enemy.name == name)
+            {
+                return enemy;
+            }
+        }
+        return null;
+    }
+
+    public AgentProperties? GetAgent(string? agentName)
+    {
+        foreach (var agent in agents)
+        {
+            if (agent.agentName == agentName)
+            {
+                return agent;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Callers pass indices taken from the document and the saved progress.</summary>
+    void IJsonOnDeserializing.OnDeserializing()
+    {
+        // Cleared so that a key missing from the document can be told from an empty list.
+        levels = null!;
+        weapons = null!;
+        equipments = null!;
+        custumes = null!;
+        enemies = null!;
+        agents = null!;
+    }
+
+    void IJsonOnDeserialized.OnDeserialized()
+    {
+        // Empty level entries keep their place: scene names are built from the indices.
+        levels ??= Missing<List<LevelConfig>>("levels");
+        var emptyLevels = false;
+        for (var g = 0; g < levels.Count; g++)
+        {
+            emptyLevels |= levels[g] == null;
+            levels[g] ??= new List<LevelConfig>();
+            for (var j = 0; j < levels[g].Count; j++)
+            {
+                emptyLevels |= levels[g][j] == null;
+                levels[g][j] ??= new LevelConfig();
+            }
+        }
+        if (emptyLevels)
+        {
+            Log.Warning("The game configuration has empty entries in \"levels\"; they play as default levels.");
+        }
+        weapons = Present(weapons, "weapons");
+        equipments = Present(equipments, "equipments");
+        custumes = Present(custumes, "custumes");
+        enemies = Present(enemies, "enemies");
+        agents = Present(agents, "agents");
+        if (player == null)
+        {
+            Log.Warning("The game configuration has no \"player\".");
+        }
+        if (supportTeam == null)
+        {
+            Log.Warning("The game configuration has no \"supportTeam\".");
+        }
+    }
+
+    private static List<T> Present<T>(List<T>? list, string key) where T : class =>
+        list == null ? Missing<T>(key) : DropEmptyEntries(list, key);
+
+    private static List<T> Missing<T>(string key)
+    {
+        Log.Warning("The game configuration has no \"" + key + "\"; it stays empty.");
+        return new List<T>();
+    }
+
+    private static List<T> DropEmptyEntries<T>(List<T> list, string key) where T : class
+    {
+        if (list.RemoveAll(entry => entry == null) > 0)
+        {
+            Log.Warning("The game configuration has empty entries in \"" + key + "\"; they were left out.");
+        }
+        return list;
+    }
+
+    public LevelConfig getLevel(int index, int subIndex) => levels[index][subIndex];
+
+    public bool hasNextLevel(int index, int subIndex) => subIndex < levels[index].Count - 1;
+
+    public int getNumberSubLevels(int index) => index < levels.Count ? levels[index].Count : -1;
+
+    /// <summary>
+    /// The position of a sub-level among all sub-levels counted in order; for a sub-index outside its group,
+    /// the number of sub-levels of groups 0 to index together.
+    /// </summary>
+    public int getLevelIndexInTotal(int index, int subIndex)
+    {
+        var total = 0;
+        for (var g = 0; g <= index && g < levels.Count; g++)
+        {
+            var size = levels[g].Count;
+            if (g == index && subIndex >= 0 && subIndex < size)
+            {
+                return total + subIndex;
+            }
+            total += size;
+        }
+        return total;
+    }
+}

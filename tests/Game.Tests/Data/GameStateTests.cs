@@ -1,0 +1,422 @@
+using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.Storage;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Data;
+
+namespace CoverSquad.Game.Tests.Data;
+
+public sealed class GameStateTests
+{
+    private static GameConfig Campaign(params int[] groupSizes)
+    {
+        var config = new GameConfig();
+        foreach (var size in groupSizes)
+        {
+            var group = new List<LevelConfig>();
+            for (var i = 0; i < size; i++)
+            {
+                group.Add(new LevelConfig());
+            }
+            config.levels.Add(group);
+        }
+        config.agents.Add(new AgentProperties { agentName = "Jill", defaultWeapon = "glock17" });
+        config.agents.Add(new AgentProperties { agentName = "Alex", defaultWeapon = "mp5" });
+        config.agents.Add(new AgentProperties { agentName = "Bill", defaultWeapon = "mp5" });
+        return config;
+    }
+
+    private static GameState Restart(DataTestHost _, GameConfig? config = null) => new(false, config ?? Campaign(2, 3, 3, 3, 3, 3));
+
+    [Fact]
+    public void FreshStoreGivesTheDefaults()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = new GameState(false, null);
+
+        Assert.Equal("Jill", state.AgentName);
+        Assert.Equal("glock17", state.WeaponName);
+        Assert.Equal(new[] { 0, 0, 0, 0 }, state.CurrentAgentPoints);
+        Assert.Empty(state.EquiptedEquipments);
+        Assert.Empty(state.EquiptedCustumes);
+        Assert.Equal((1, 2, 8), (state.ItemNumber_healthPack, state.ItemNumber_radio, state.ItemNumber_ammoPack));
+        Assert.Equal(new[] { "colt_38" }, state.AquiredItems);
+        Assert.Equal((500, 4, 0, 0), (state.Coins, state.Lives, state.Ranking, state.NumStars));
+        Assert.Equal((0, 0, 0, 0), (state.Level, state.SubLevel, state.Exp, state.ExpPoint));
+        Assert.Equal(0.5f, state.DifficultyLevel);
+        Assert.True(state.Config_toggle_music && state.Config_toggle_sound && state.Config_toggle_radio
+            && state.Config_toggle_shadow && state.Config_toggle_vibration);
+        Assert.False(state.WeaponPartsNoteShown || state.SuperComboNoteShown);
+        Assert.Equal(0, state.ControlStyle);
+        Assert.Equal(new int[9], state.LevelRatings);
+        Assert.Equal(new int[9], state.LevelEXPs);
+        Assert.Equal(new[] { 0 }, state.AvailableLevels);
+        Assert.Equal(run.Host.Runtime.Clock.CalendarSeconds, state.MostRecentInApp);
+    }
+
+    [Fact]
+    public void ChangesSurviveARestart()
+    {
+        var folder = DataTestHost.NewFolder();
+        double seenAt;
+        using (var run = new DataTestHost(folder))
+        {
+            run.Host.Runtime.Clock.CalendarSeconds = 1_700_000_000.25;
+            var state = Restart(run);
+            state.AgentName = "Alex";
+            state.ItemNumber_ammoPack = 3;
+            state.DifficultyLevel = 0.75f;
+            state.Config_toggle_music = false;
+            state.giveItem("deagle");
+            state.addLevelAvailable(2);
+            seenAt = state.UpdateMostRecentInApp();
+        }
+        using var next = new DataTestHost(folder);
+        var again = Restart(next);
+
+        Assert.Equal("Alex", again.AgentName);
+        Assert.Equal(3, again.ItemNumber_ammoPack);
+        Assert.Equal(0.75f, again.DifficultyLevel);
+        Assert.False(again.Config_toggle_music);
+        Assert.Equal(new[] { "colt_38", "deagle" }, again.AquiredItems);
+        Assert.Equal(new[] { 0, 2 }, again.AvailableLevels);
+        Assert.Equal(1_700_000_000.25, seenAt);
+        Assert.Equal(seenAt, again.MostRecentInApp);
+    }
+
+    [Fact]
+    public void EveryWriteStoresItsKeyAndAnnouncesIt()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = Restart(run);
+        run.Changes.Data.Clear();
+
+        state.Coins = 750;
+        state.Config_toggle_radio = false;
+        state.WeaponPartsNoteShown = true;
+
+        Assert.Equal(new object?[] { "coins", "config_toggle_radio", "weaponPartsNoteShown" }, run.Changes.Data);
+        Assert.Equal(750, Settings.GetInt("coins"));
+        Assert.Equal(0, Settings.GetInt("config_toggle_radio", 5));
+        Assert.True(run.Logged(LogLevel.Info, "Saving config : coins -> 750"));
+    }
+
+    [Fact]
+    public void GivingAnItemAlreadyOwnedStoresNothing()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = Restart(run);
+        run.Changes.Data.Clear();
+
+        state.giveItem("colt_38");
+
+        Assert.Empty(run.Changes.Data);
+        Assert.False(Settings.HasKey("aquiredItems"));
+    }
+
+    [Fact]
+    public void EquippingTwiceKeepsOneAndRemovingTakesEveryCopy()
+    {
+        var folder = DataTestHost.NewFolder();
+        using (var run = new DataTestHost(folder))
+        {
+            // A stored record that already holds the name twice.
+            Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[1,2,3,4],\"weaponName\":\"m4\",\"equiptedEquipments\":[\"x\",\"x\"],\"equiptedCustumes\":[]}}");
+            var state = Restart(run);
+            state.equiptEquipment("y");
+            state.equiptEquipment("y");
+            Assert.Equal(new[] { "x", "x", "y" }, state.EquiptedEquipments);
+            state.unequiptEquipment("x");
+            state.equiptCustume("beanie");
+            Assert.True(state.isItemEquipted("beanie", HomeItemType.customReward));
+            Assert.True(state.isItemEquipted("m4", HomeItemType.weaponPurchasing));
+            Assert.False(state.isItemEquipted("y", HomeItemType.customPurchasing));
+            Assert.True(run.Logged(LogLevel.Info, "removed x"));
+        }
+        using var next = new DataTestHost(folder);
+        var again = Restart(next);
+        Assert.Equal(new[] { "y" }, again.EquiptedEquipments);
+        Assert.Equal(new[] { "beanie" }, again.EquiptedCustumes);
+        Assert.Equal(new[] { 1, 2, 3, 4 }, again.CurrentAgentPoints);
+    }
+
+    [Fact]
+    public void ShownFlagsAreReadByKeyPresence()
+    {
+        var folder = DataTestHost.NewFolder();
+        using (var run = new DataTestHost(folder))
+        {
+            var state = Restart(run);
+            state.WeaponPartsNoteShown = true;
+            state.WeaponPartsNoteShown = false;
+            Assert.False(state.WeaponPartsNoteShown);
+        }
+        using var next = new DataTestHost(folder);
+        var again = Restart(next);
+        Assert.True(again.WeaponPartsNoteShown);
+        Assert.False(again.SuperComboNoteShown);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(-1, false)]
+    public void StoredTogglesAreOnOnlyWhenOne(int stored, bool on)
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetInt("config_toggle_sound", stored);
+        Settings.SetInt("config_toggle_shadow", stored);
+
+        var state = Restart(run);
+
+        Assert.Equal(on, state.Config_toggle_sound);
+        Assert.Equal(on, state.Config_toggle_shadow);
+        Assert.Equal(on ? ShadowQuality.All : ShadowQuality.Disable, QualitySettings.shadows);
+        Assert.Equal(on ? 1 : 0, Settings.GetInt("config_toggle_shadow"));
+    }
+
+    [Fact]
+    public void ControlStyleSetToItsValueStoresNothingAndSendsNoEvent()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = Restart(run);
+        run.Changes.Data.Clear();
+
+        state.ControlStyle = 0;
+        Assert.Empty(run.Changes.Data);
+        Assert.False(Settings.HasKey("controlStyle"));
+
+        state.ControlStyle = 1;
+        Assert.Equal(new object?[] { "controlStyle" }, run.Changes.Data);
+        Assert.Equal(1, Settings.GetInt("controlStyle"));
+    }
+
+    [Fact]
+    public void TemporaryStateReadsTheStoreButNeverWrites()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetInt("coins", 42);
+        var keysBefore = run.Host.Runtime.Settings.Keys.ToArray();
+        run.Changes.Data.Clear();
+
+        var temp = new GameState(true, Campaign(2, 3));
+        temp.WeaponName = "m4";
+        temp.Coins = 1;
+        temp.Config_toggle_shadow = false;
+        temp.ControlStyle = 1;
+        temp.giveItem("ak47");
+        temp.updateLevelRatings(3, 2);
+
+        Assert.Equal(42, new GameState(true, null).Coins);
+        Assert.Equal("m4", temp.WeaponName);
+        Assert.Equal(keysBefore, run.Host.Runtime.Settings.Keys.ToArray());
+        Assert.Empty(run.Changes.Data);
+        Assert.Equal("glock17", Restart(run).WeaponName);
+    }
+
+    [Fact]
+    public void ResultListsGrowToTheCampaignSoTheTenthWinIsSaved()
+    {
+        var folder = DataTestHost.NewFolder();
+        using (var run = new DataTestHost(folder))
+        {
+            Settings.SetString("levelRatings", "1,2,3,0,0,0,0,0,0");
+            var state = Restart(run);
+            Assert.Equal(17, state.LevelRatings.Length);
+            Assert.Equal(17, state.LevelEXPs.Length);
+            Assert.Equal(new[] { 1, 2, 3 }, state.LevelRatings[..3]);
+            state.updateLevelRatings(9, 3);
+            state.updateLevelEXPs(16, 640);
+        }
+        using var next = new DataTestHost(folder);
+        var again = Restart(next);
+        Assert.Equal(3, again.LevelRatings[9]);
+        Assert.Equal(640, again.LevelEXPs[16]);
+    }
+
+    [Fact]
+    public void PositionsBeyondTheListGrowItAndNegativeOnesAreRefused()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = new GameState(false, null);
+
+        Assert.Equal(12, state.updateLevelEXPs(11, 5).Length);
+        Assert.Equal(5, state.LevelEXPs[11]);
+        Assert.Equal(12, state.updateLevelEXPs(-1, 5).Length);
+        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("levelEXPs: position -1", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{not json")]
+    [InlineData("null")]
+    [InlineData("[1,2,3]")]
+    public void UnreadableAgentRecordsFallBackToTheDefaultRecord(string stored)
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetString("agentProperties", stored);
+
+        var state = Restart(run);
+
+        Assert.Equal("glock17", state.WeaponName);
+        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Stored \"agentProperties\" is not valid JSON", StringComparison.Ordinal));
+        Assert.Equal(stored, Settings.GetString("agentProperties"));
+    }
+
+    [Fact]
+    public void PartialAgentRecordsAreMended()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[3],\"weaponName\":\"m4\",\"equiptedEquipments\":null},\"Alex\":null}");
+
+        var state = Restart(run);
+
+        Assert.Equal(new[] { 3, 0, 0, 0 }, state.CurrentAgentPoints);
+        Assert.Empty(state.EquiptedEquipments);
+        Assert.Empty(state.EquiptedCustumes);
+        state.equiptEquipment("vest_soft");
+        Assert.Equal(new[] { "vest_soft" }, state.EquiptedEquipments);
+    }
+
+    [Theory]
+    [InlineData("levelRatings", "1,two,3")]
+    [InlineData("levelEXPs", "1,,3")]
+    [InlineData("availableLevels", "0,1.5")]
+    public void ListPieceThatIsNoNumberGivesTheDefaultList(string key, string stored)
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetString(key, stored);
+
+        var state = Restart(run);
+
+        var read = key switch
+        {
+            "levelRatings" => state.LevelRatings,
+            "levelEXPs" => state.LevelEXPs,
+            _ => state.AvailableLevels.ToArray(),
+        };
+        Assert.Equal(key == "availableLevels" ? new[] { 0 } : new int[17], read);
+        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Stored \"" + key + "\" has a piece that is not a number", StringComparison.Ordinal));
+        Assert.Equal(stored, Settings.GetString(key));
+    }
+
+    [Fact]
+    public void EmptyStoredItemListGivesTheDefault()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetString("aquiredItems", "");
+
+        Assert.Equal(new[] { "colt_38" }, Restart(run).AquiredItems);
+    }
+
+    [Fact]
+    public void NegativeCountersReadAsZeroAndHugeOnesStay()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetInt("coins", -300);
+        Settings.SetInt("lives", -1);
+        Settings.SetInt("exp", int.MaxValue);
+        Settings.SetInt("ranking", 1_000_000);
+
+        var state = Restart(run);
+
+        Assert.Equal((0, 0), (state.Coins, state.Lives));
+        Assert.Equal(int.MaxValue, state.Exp);
+        Assert.Equal(1_000_000, state.Ranking);
+        Assert.True(run.Logged(LogLevel.Error, "Stored \"coins\" is negative (-300); 0 is used."));
+        Assert.Equal(-300, Settings.GetInt("coins"));
+    }
+
+    [Fact]
+    public void StoredProgressBeyondTheCampaignIsHeldToItsLastLevel()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetInt("level", 40);
+        Settings.SetInt("subLevel", 7);
+
+        var state = Restart(run, Campaign(3, 2, 4));
+
+        Assert.Equal((2, 3), (state.Level, state.SubLevel));
+        Assert.True(run.Logged(LogLevel.Error, "Stored \"level\" 40 lies beyond the campaign; 2 is used."));
+    }
+
+    [Fact]
+    public void UnreadableStoredTimeGivesTheCurrentTime()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetString("mostRecentInApp", "yesterday");
+
+        var state = Restart(run);
+
+        Assert.Equal(run.Host.Runtime.Clock.CalendarSeconds, state.MostRecentInApp);
+        Assert.Equal(0, state.SinceMostRecentInApp, 6);
+    }
+
+    [Fact]
+    public void FirstWriteForANewAgentCreatesItsRecordWithItsDefaultWeapon()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = Restart(run);
+        state.AgentName = "Alex";
+        Assert.Null(state.WeaponName);
+
+        var points = state.CurrentAgentPoints;
+        points[1] = 4;
+        state.CurrentAgentPoints = points;
+        state.AgentName = "Bill";
+        state.equiptCustume("scarf");
+
+        Assert.Equal(new[] { 0, 4, 0, 0 }, state.getAgentPoints("Alex"));
+        Assert.Equal("mp5", state.getAgentWeaponName("Alex"));
+        Assert.Equal("mp5", state.getAgentWeaponName("Bill"));
+        Assert.Equal(new[] { 0, 0, 0, 0 }, state.getAgentPoints("Bill"));
+        Assert.Empty(state.getAgentEquiptedCustumes("Alex"));
+        Assert.Contains("\"Bill\"", Settings.GetString("agentProperties"));
+    }
+
+    [Fact]
+    public void AgentsWithoutRecordsNeverShareOneArray()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = Restart(run);
+
+        state.getAgentPoints("Ghost")[0] = 9;
+        state.getAgentEquiptedEquipments("Ghost").Add("helmet_light");
+
+        Assert.Equal(new[] { 0, 0, 0, 0 }, state.getAgentPoints("Cooper"));
+        Assert.Empty(state.getAgentEquiptedEquipments("Cooper"));
+    }
+
+    private sealed class Unstorable;
+
+    [Fact]
+    public void AValueOfAnUnknownKindIsNotStoredButStillAnnounced()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var probe = new ProbeState();
+        run.Changes.Data.Clear();
+
+        probe.Save("odd", new Unstorable());
+        probe.Save("none", null);
+
+        Assert.False(Settings.HasKey("odd") || Settings.HasKey("none"));
+        Assert.Equal(new object?[] { "odd", "none" }, run.Changes.Data);
+        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Can not save unknown type of config data for:odd->", StringComparison.Ordinal));
+    }
+
+    private sealed class ProbeState : LocalState
+    {
+        public void Save(string key, object? value) => saveKeyValuePair(key, value);
+    }
+
+    [Fact]
+    public void TextFormListsTheStateAsRead()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var text = new GameState(false, null).ToString();
+
+        Assert.StartsWith("---------------- GameState ---------------------------\nagent : Jill\nagentProperties : {\"Jill\":{\"points\":[0,0,0,0],\"weaponName\":\"glock17\"", text);
+        Assert.Contains("\naquiredItems : colt_38\nlevel : 0\n", text);
+        Assert.EndsWith("\nlevelEXPs : 0,0,0,0,0,0,0,0,0\navailableLevels : 0\n", text);
+    }
+}
