@@ -55,8 +55,8 @@ public static class LookbookScene
 
     private static void BuildControlsPanel(Canvas canvas)
     {
-        var panel = Panel(canvas, "ControlsPanel", 406f, 300f, "BUTTONS AND SWITCHES");
-        var counter = Widgets.Label(Widgets.Rect(panel, "Clicks", TopLeft, new Vector2(20f, -150f), new Vector2(300f, 36f), TopLeft), "Clicked 0 times", 24f, TextAlignment.MiddleLeft);
+        var panel = Panel(canvas, "ControlsPanel", 406f, 316f, "BUTTONS AND SWITCHES");
+        var counter = Widgets.Label(Widgets.Rect(panel, "Clicks", TopLeft, new Vector2(20f, -146f), new Vector2(312f, 36f), TopLeft), "Clicked 0 times", 24f, TextAlignment.MiddleLeft);
         var fire = Widgets.Button(Widgets.Rect(panel, "FireButton", TopLeft, new Vector2(20f, -52f), new Vector2(150f, 84f), TopLeft), "FIRE", UiPalette.Accent, 30f);
         fire.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         var clicks = 0;
@@ -67,7 +67,7 @@ public static class LookbookScene
         var music = Switch(panel, "MusicToggle", "Music", -52f, true);
         var sound = Switch(panel, "SoundToggle", "Sound", -112f, false);
         var shadows = Switch(panel, "ShadowToggle", "Shadows", -172f, true);
-        var state = Widgets.Label(Widgets.Rect(panel, "SwitchState", TopLeft, new Vector2(20f, -196f), new Vector2(300f, 36f), TopLeft), "", 24f, TextAlignment.MiddleLeft);
+        var state = Widgets.Label(Widgets.Rect(panel, "SwitchState", TopLeft, new Vector2(20f, -184f), new Vector2(312f, 60f), TopLeft), "", 24f, TextAlignment.UpperLeft);
         void Show(bool _) => state.Text = "music " + OnOff(music.IsOn) + " · sound " + OnOff(sound.IsOn) + " · shadows " + OnOff(shadows.IsOn);
         music.ValueChanged += Show;
         sound.ValueChanged += Show;
@@ -75,8 +75,8 @@ public static class LookbookScene
         Show(true);
 
         // A pair that keeps each other opposite, like the control-style switches.
-        var left = Switch(panel, "LeftToggle", "Left hand", -236f, false, 312f, 20f);
-        var right = Switch(panel, "RightToggle", "Right hand", -236f, true);
+        var left = Switch(panel, "LeftToggle", "Left hand", -252f, false, 312f, 20f);
+        var right = Switch(panel, "RightToggle", "Right hand", -252f, true);
         left.ValueChanged += on => right.IsOn = !on;
         right.ValueChanged += on => left.IsOn = !on;
     }
@@ -91,7 +91,7 @@ public static class LookbookScene
 
     private static void BuildMetersPanel(Canvas canvas, LookbookMotion motion)
     {
-        var panel = Panel(canvas, "MetersPanel", 722f, 170f, "BARS, FILLS AND RINGS");
+        var panel = Panel(canvas, "MetersPanel", 738f, 170f, "BARS, FILLS AND RINGS");
         var track = Widgets.Rect(panel, "HealthTrack", TopLeft, new Vector2(20f, -60f), new Vector2(300f, 28f), TopLeft);
         Widgets.Image(track, new Color(1f, 1f, 1f, 0.15f), 14f);
         var fill = Widgets.Image(Widgets.Stretched(track, "HealthFill"), UiPalette.Health, 14f);
@@ -121,7 +121,7 @@ public static class LookbookScene
 
     private static void BuildListPanel(Canvas canvas)
     {
-        var panel = Panel(canvas, "ListPanel", 908f, 400f, "SCROLL VIEW: 40 RECYCLED ROWS");
+        var panel = Panel(canvas, "ListPanel", 924f, 384f, "SCROLL VIEW: 40 RECYCLED ROWS");
         var view = Widgets.Rect(panel, "List", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         view.Stretch(16f, 16f, 16f, 52f);
         Widgets.Image(view, new Color(1f, 1f, 1f, 0.04f), 8f);
