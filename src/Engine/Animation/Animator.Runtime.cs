@@ -97,6 +97,20 @@ public sealed partial class Animator
         return r;
     }
 
+    private void ResetToDefaults(Runtime r)
+    {
+        var parameters = Controller!.Parameters;
+        for (var i = 0; i < r.Values.Length && i < parameters.Count; i++)
+        {
+            r.Values[i] = parameters[i].DefaultValue;
+        }
+        for (var i = 0; i < r.Layers.Length; i++)
+        {
+            r.Layers[i].Enter(r.Layers[i].Definition.DefaultState!, 0f);
+            r.Layers[i].Weight = r.Layers[i].Definition.DefaultWeight;
+        }
+    }
+
     /// <summary>Pose modifiers added after the first frame join here.</summary>
     public void RefreshPoseModifiers() => runtime = null;
 
@@ -231,7 +245,8 @@ public sealed partial class Animator
     private void EvaluateTransitions(Runtime r, LayerRuntime layer)
     {
         var any = layer.Definition.AnyStateTransitions;
-        for (var i = 0; i < any.Count; i++)
+        var current = layer.Transition != null && layer.Next != null ? layer.Next : layer.Current;
+        for (var i = 0; i < any.Count && !current.IgnoreAnyState; i++)
         {
             var t = any[i];
             var target = layer.Transition != null ? layer.Next : layer.Current;

@@ -20,6 +20,9 @@ public sealed partial class Animator : Behaviour
     /// <summary>Let the clips' root motion move the object.</summary>
     public bool ApplyRootMotion;
 
+    /// <summary>Keep states and parameters when the object is switched off; by default they reset, so a pooled body stands up again.</summary>
+    public bool KeepStateOnDisable;
+
     private Runtime? runtime;
 
     public static int StringToHash(string name) => Mathx.StableHash(name);
@@ -140,6 +143,14 @@ public sealed partial class Animator : Behaviour
     protected override void LateUpdate() => Evaluate(Time.deltaTime);
 
     protected override void OnCloned(CloneContext context) => runtime = null;
+
+    protected override void OnDisable()
+    {
+        if (!KeepStateOnDisable && runtime != null)
+        {
+            ResetToDefaults(runtime);
+        }
+    }
 
     private LayerRuntime? Layer(int index)
     {

@@ -83,6 +83,9 @@ public sealed class AnimatorState
     /// <summary>A float parameter that multiplies the speed (the agent's dexterity).</summary>
     public string? SpeedParameter { get; set; }
 
+    /// <summary>Transitions from any state do not fire while this state plays (a body on the ground stays there).</summary>
+    public bool IgnoreAnyState { get; set; }
+
     public IReadOnlyList<AnimatorTransition> Transitions => transitions;
     internal int Index { get; }
 

@@ -27,7 +27,7 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Clone(GameObject template, Scene? scene)
+    public static GameObject Clone(GameObject template, Scene? scene, List<Behaviour> woken)
     {
         var context = new CloneContext();
         var pairs = new List<(Behaviour Source, Behaviour Copy)>();
@@ -40,7 +40,7 @@ internal static class Cloner
         {
             copy.CallOnCloned(context);
         }
-        root.ActivateClone();
+        root.ActivateClone(woken);
         return root;
     }
 
@@ -94,11 +94,16 @@ internal static class Cloner
     }
 
     // Collections are copied, so two copies never share one list of runtime state; their scene references are remapped.
-    private static object RemapValue(object value, CloneContext context)
+    private static object? RemapValue(object value, CloneContext context)
     {
         if (value is GameObject or Transform or Behaviour)
         {
             return context.TryGet(value, out var mapped) ? mapped : value;
+        }
+        if (value is Routines.RoutineHandle)
+        {
+            // A routine belongs to the source; the copy has none running, and stopping "its" routine must not stop the source's.
+            return null;
         }
         var type = value.GetType();
         if (value is Array array)

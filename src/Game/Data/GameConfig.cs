@@ -134,10 +134,22 @@ public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
 
     void IJsonOnDeserialized.OnDeserialized()
     {
-        levels = Present(levels, "levels");
+        // Empty level entries keep their place: scene names are built from the indices.
+        levels ??= Missing<List<LevelConfig>>("levels");
+        var emptyLevels = false;
         for (var g = 0; g < levels.Count; g++)
         {
-            levels[g] = levels[g] == null ? new List<LevelConfig>() : DropEmptyEntries(levels[g], "levels");
+            emptyLevels |= levels[g] == null;
+            levels[g] ??= new List<LevelConfig>();
+            for (var j = 0; j < levels[g].Count; j++)
+            {
+                emptyLevels |= levels[g][j] == null;
+                levels[g][j] ??= new LevelConfig();
+            }
+        }
+        if (emptyLevels)
+        {
+            Log.Warning("The game configuration has empty entries in \"levels\"; they play as default levels.");
         }
         weapons = Present(weapons, "weapons");
         equipments = Present(equipments, "equipments");
@@ -154,14 +166,13 @@ public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
         }
     }
 
-    private static List<T> Present<T>(List<T>? list, string key) where T : class
+    private static List<T> Present<T>(List<T>? list, string key) where T : class =>
+        list == null ? Missing<T>(key) : DropEmptyEntries(list, key);
+
+    private static List<T> Missing<T>(string key)
     {
-        if (list == null)
-        {
-            Log.Warning("The game configuration has no \"" + key + "\"; it stays empty.");
-            return new List<T>();
-        }
-        return DropEmptyEntries(list, key);
+        Log.Warning("The game configuration has no \"" + key + "\"; it stays empty.");
+        return new List<T>();
     }
 
     private static List<T> DropEmptyEntries<T>(List<T> list, string key) where T : class

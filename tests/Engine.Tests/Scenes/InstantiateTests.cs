@@ -19,6 +19,7 @@ public sealed class InstantiateTests
         public int[] numbers = Array.Empty<int>();
         public int awakeCount;
         public object? shared;
+        public CoverSquad.Engine.Routines.RoutineHandle? running;
 
         protected override void Awake() => awakeCount++;
     }
@@ -138,5 +139,54 @@ public sealed class InstantiateTests
         Assert.Equal(new Vector3(1, 2, 3), placed.Transform.Position);
         var local = GameObject.Instantiate(root, holder.Transform);
         Assert.Equal(new Vector3(10, 0, 0), local.Transform.Position);
+    }
+
+    [Fact]
+    public void InstantiatingWakesOnlyTheCopyNotComponentsOthersJustAdded()
+    {
+        using var host = new HeadlessHost();
+        var (root, _, _, _, _) = Build(asTemplate: true);
+        var pending = new GameObject("pending").AddComponent<Rig>();
+        var copy = GameObject.Instantiate(root).GetComponent<Rig>()!;
+        Assert.Equal(1, copy.awakeCount);
+        Assert.Equal(0, pending.awakeCount);
+        host.RunFrames(1);
+        Assert.Equal(1, pending.awakeCount);
+        Assert.Equal(1, copy.awakeCount);
+    }
+
+    [Fact]
+    public void ACopyUnderAnInactiveParentWakesWhenTheParentIsSwitchedOn()
+    {
+        using var host = new HeadlessHost();
+        var (root, _, _, _, _) = Build(asTemplate: true);
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var copy = GameObject.Instantiate(root, holder.Transform).GetComponent<Rig>()!;
+        host.RunFrames(1);
+        Assert.Equal(0, copy.awakeCount);
+        holder.SetActive(true);
+        Assert.Equal(1, copy.awakeCount);
+    }
+
+    [Fact]
+    public void ACopyOfALiveObjectDoesNotHoldTheSourcesRoutines()
+    {
+        using var host = new HeadlessHost();
+        var (root, rig, _, _, _) = Build(asTemplate: false);
+        host.RunFrames(1);
+        rig.running = rig.StartRoutine(Forever());
+        var copy = GameObject.Instantiate(root).GetComponent<Rig>()!;
+        Assert.Null(copy.running);
+        copy.StopAllRoutines();
+        Assert.False(rig.running!.IsFinished);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
     }
 }

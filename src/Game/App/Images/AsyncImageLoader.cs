@@ -109,14 +109,14 @@ public sealed class AsyncImageLoader : Behaviour
             }
             else if (clearOnLoad)
             {
-                request.image?.SetTint(Color.Clear);
+                setClear(request.image, false);
             }
             download(url, request);
             return;
         }
         if (clearOnLoad)
         {
-            request.image?.SetTint(Color.Clear);
+            setClear(request.image, false);
         }
         var bytes = PackagedResources.LoadBytes(url, ".png");
         var packaged = bytes == null ? null : PngCodec.Decode(bytes, url);
@@ -206,11 +206,14 @@ public sealed class AsyncImageLoader : Behaviour
             {
                 return;
             }
-            request.image.SetTint(Color.White);
+            setClear(request.image, true);
             request.image.ShowPicture(texture, request.resetScale);
         }
         request.onLoaded?.Invoke(texture);
     }
+
+    /// <summary>Visible again (white) when back, fully transparent otherwise.</summary>
+    private static void setClear(IPictureTarget? image, bool back) => image?.SetTint(back ? Color.White : Color.Clear);
 
     private sealed record PictureRequest(IPictureTarget? image, Action<Picture?>? onLoaded, bool resetScale);
 }

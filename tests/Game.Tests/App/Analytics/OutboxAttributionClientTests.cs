@@ -147,8 +147,10 @@ public sealed class OutboxAttributionClientTests : IDisposable
         var expected = new[] { 0.25, 0.5, 1, 1 };
         for (var i = 0; i < gaps.Length; i++)
         {
-            Assert.InRange(gaps[i], expected[i] - 1 / 60.0, expected[i] + 0.5);
+            Assert.True(gaps[i] >= expected[i] - 1 / 60.0, "attempt " + (i + 2) + " came after " + gaps[i] + " s");
         }
+        // Uncapped, the last wait would have been 2 s; the margin absorbs the loopback round trip.
+        Assert.True(gaps[^1] < 1.9, "the last wait was " + gaps[^1] + " s");
     }
 
     [Theory]

@@ -30,6 +30,8 @@ public sealed class AsyncImageLoaderTests : IDisposable
         release.TrySetResult();
         host.Dispose();
         PackagedResources.Root = previousResourceRoot;
+        Directory.Delete(dataFolder, recursive: true);
+        Directory.Delete(resourceFolder, recursive: true);
     }
 
     [Fact]
