@@ -16,6 +16,8 @@ public sealed record CommandLine
           --seed N            seed of the game's random numbers
           --max-fps N         frame-rate cap of the window, 0 for none (default 60)
           --headless          no window: run the same game as fast as possible (until --frames or quit)
+          --click X,Y@FRAME   on frame FRAME, tap the widget at design point X,Y (720 x 1440, from the top-left);
+                              may be given more than once
           --help              show this text
         """;
 
@@ -29,6 +31,7 @@ public sealed record CommandLine
     public int MaxFps { get; init; } = 60;
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>The parsed flags, or none with the reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -61,6 +64,12 @@ public sealed record CommandLine
                 case "--screenshot":
                     result = result with { ScreenshotPath = value };
                     break;
+                case "--click" when ScriptedClick.Parse(value) is { } click:
+                    result = result with { Clicks = [.. result.Clicks, click] };
+                    break;
+                case "--click":
+                    error = "--click needs X,Y@FRAME, not '" + value + "'.";
+                    return null;
                 case "--data-dir":
                     result = result with { DataDirectory = value };
                     break;

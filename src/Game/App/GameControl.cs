@@ -62,6 +62,9 @@ public sealed partial class GameControl : Behaviour
     private float _Timeleft;
     private string _Fps = "";
 
+    /// <summary>A scene to open as soon as the data is ready, instead of waiting for the logo (tools, screenshots).</summary>
+    public string? directScene;
+
     public bool isAppPause;
     public bool isPaused;
 
@@ -143,6 +146,11 @@ public sealed partial class GameControl : Behaviour
         checkTime2giveHearts(t);
         gameState.UpdateMostRecentInApp();
         appReady = true;
+        if (directScene != null)
+        {
+            hideStartOverlay();
+            goLevel(directScene);
+        }
     }
 
     /// <summary>One life per full hour away, up to the cap. A clock set back grants nothing and takes nothing.</summary>
@@ -200,8 +208,7 @@ public sealed partial class GameControl : Behaviour
         {
             return;
         }
-        clearDataButton?.GameObject.SetActive(false);
-        logo?.Transform.Parent?.GameObject.SetActive(false);
+        hideStartOverlay();
         if (isFirstTimeLaunch)
         {
             goLevel(FirstTrainingLevel);
@@ -210,6 +217,12 @@ public sealed partial class GameControl : Behaviour
         {
             goHome();
         }
+    }
+
+    private void hideStartOverlay()
+    {
+        clearDataButton?.GameObject.SetActive(false);
+        logo?.Transform.Parent?.GameObject.SetActive(false);
     }
 
     private void onClearDataClick()
