@@ -10,8 +10,8 @@ namespace CoverSquad.Game.Content;
 /// <summary>The mission and ranking rows of the home screen: their card data and the card templates.</summary>
 public static class HomeCards
 {
-    public static readonly Vector2 MissionCardSize = new(440f, 600f);
-    public static readonly Vector2 RankingCardSize = new(200f, 270f);
+    public static readonly Vector2 MissionCardSize = new(460f, 640f);
+    public static readonly Vector2 RankingCardSize = new(210f, 290f);
 
     private static readonly (string Name, missionType Type)[] Missions =
     {
@@ -94,12 +94,12 @@ public static class HomeCards
         var photos = new Image?[3];
         for (var i = 0; i < photos.Length; i++)
         {
-            photos[i] = UiKit.Icon(body, "Enemy" + i, ScenePictures.UnknownEnemy(), UiKit.Top, new Vector2((i - 1) * 86f, -426f), 72f);
+            photos[i] = UiKit.Icon(body, "Enemy" + i, ScenePictures.UnknownEnemy(), UiKit.Top, new Vector2((i - 1) * 86f, -420f), 72f);
         }
         renderer.enemyPhotos = photos;
         renderer.unknownEnemyTexture = ScenePictures.UnknownEnemy();
 
-        var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -500f), new Vector2(220f, 64f));
+        var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -492f), new Vector2(220f, 64f));
         Widgets.Image(starRow, new Color(1f, 1f, 1f, 0.18f), 32f).RaycastTarget = false;
         var star = IconPainter.Paint(64, Color.White, IconPainter.Star);
         var stars = new Image?[MissionCardItemRenderer.NumStars];
@@ -110,8 +110,8 @@ public static class HomeCards
         renderer.stars = stars;
 
         var buttonSize = new Vector2(300f, 76f);
-        renderer.startMissionButton = UiKit.AccentButton(body, "Start", "START", UiKit.Bottom, new Vector2(0f, -60f), buttonSize);
-        renderer.continueMissionButton = UiKit.AccentButton(body, "Continue", "CONTINUE", UiKit.Bottom, new Vector2(0f, -60f), buttonSize);
+        renderer.startMissionButton = UiKit.AccentButton(body, "Start", "START", UiKit.Bottom, new Vector2(0f, 62f), buttonSize);
+        renderer.continueMissionButton = UiKit.AccentButton(body, "Continue", "CONTINUE", UiKit.Bottom, new Vector2(0f, 62f), buttonSize);
 
         var locked = UiKit.Fill(body, "Locked");
         Widgets.Image(locked, new Color(0f, 0f, 0f, 0.6f), UiKit.CornerRadius).RaycastTarget = false;

@@ -28,16 +28,16 @@ public static class HomeScene
         var home = canvas.GameObject.AddComponent<HomeUIController>();
         BuildCounters(canvas, home);
 
-        UiKit.Text(canvas, "MissionsTitle", "MISSIONS", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 200f, -220f), new Vector2(400f, 56f), UiKit.TitleText, TextAlignment.MiddleLeft).Bold = true;
-        var missionView = Row(canvas, "MissionRow", -260f, HomeCards.MissionCardSize.Y + 40f, HomeCards.MissionCardSize);
+        UiKit.Text(canvas, "MissionsTitle", "MISSIONS", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 200f, -222f), new Vector2(400f, 56f), UiKit.TitleText, TextAlignment.MiddleLeft).Bold = true;
+        var missionView = Row(canvas, "MissionRow", -262f, HomeCards.MissionCardSize.Y + 30f, HomeCards.MissionCardSize);
         var missions = missionView.GameObject.AddComponent<MissionCardItemList>();
         missions.scrollView = missionView;
         missions.dataList = HomeCards.MissionData(config?.NumTotalLevel ?? 0);
         missionView.CellTemplate = HomeCards.MissionCardTemplate(missionView, missions);
 
-        var rankingTop = -260f - HomeCards.MissionCardSize.Y - 80f;
+        var rankingTop = -262f - HomeCards.MissionCardSize.Y - 70f;
         UiKit.Text(canvas, "RankingTitle", "RANKING", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 200f, rankingTop), new Vector2(400f, 56f), UiKit.TitleText, TextAlignment.MiddleLeft).Bold = true;
-        var rankingView = Row(canvas, "RankingRow", rankingTop - 40f, HomeCards.RankingCardSize.Y + 30f, HomeCards.RankingCardSize);
+        var rankingView = Row(canvas, "RankingRow", rankingTop - 44f, HomeCards.RankingCardSize.Y + 30f, HomeCards.RankingCardSize);
         rankingView.Spacing = 16f;
         var rankings = rankingView.GameObject.AddComponent<RankingCardItemList>();
         rankings.scrollView = rankingView;
@@ -67,7 +67,7 @@ public static class HomeScene
         home.numLives = Counter(bar, "Lives", 1, IconPainter.Paint(64, Palette.Danger, IconPainter.Heart));
         home.numRanks = Counter(bar, "Ranking", 2, IconPainter.Paint(64, Color.White, IconPainter.Insignia(2)));
         home.numExpStars = Counter(bar, "Stars", 3, IconPainter.Paint(64, Palette.Accent, IconPainter.Star));
-        home.agentNameLabel = UiKit.Text(canvas, "AgentName", "", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 280f, -UiKit.SafeMargin - 150f), new Vector2(560f, 40f),
+        home.agentNameLabel = UiKit.Text(canvas, "AgentName", "", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 280f, -UiKit.SafeMargin - 140f), new Vector2(560f, 36f),
             UiKit.BodyText, TextAlignment.MiddleLeft, Palette.Dim);
         home.settingsButton = UiKit.IconButton(canvas, "Settings", IconPainter.Paint(64, Color.White, IconPainter.Gear), UiKit.TopRight,
             new Vector2(-UiKit.SafeMargin - 44f, -UiKit.SafeMargin - 84f), 88f);

@@ -1,5 +1,6 @@
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.Storage;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
 using CoverSquad.Game.App.Images;
@@ -135,7 +136,9 @@ public sealed class MissionCardItemRenderer : Behaviour, IScrollCell
         }
         shownBackground = itemData.levelScene;
         sceneBG.Texture = itemData.levelScenePlaceholder;
-        if (itemData.levelScene.Length > 0)
+        // The painted placeholder stays unless there is a picture to fetch.
+        var path = itemData.levelScene;
+        if (path.Length > 0 && (AsyncImageLoader.isWebAddress(path) || PackagedResources.Exists(path, ".png")))
         {
             AsyncImageLoader.Instance.LoadTextureToImage(itemData.levelScene, new ImagePictureTarget(sceneBG));
         }

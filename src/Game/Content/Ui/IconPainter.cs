@@ -53,7 +53,7 @@ public static class IconPainter
         // Edge of a star with outer radius 0.95 and inner radius 0.4, by the angle from the nearest point.
         var outer = 0.95f;
         var inner = 0.4f;
-        var t = a / (sector / 2f);
+        var t = 1f - a / (sector / 2f);
         var edge = 1f / ((1f - t) / outer + t / inner);
         return radius <= edge;
     }
