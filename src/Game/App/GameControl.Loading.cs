@@ -12,7 +12,8 @@ public sealed partial class GameControl
     /// <summary>Seconds the cover takes to slide out before touches pass again.</summary>
     public const float CoverOutSeconds = 1f;
 
-    private static readonly WaitForSeconds coverOutWait = new(CoverOutSeconds);
+    // Real time: a scene that freezes play as it opens (a briefing) must not keep the cover swallowing touches.
+    private static readonly WaitForSecondsRealtime coverOutWait = new(CoverOutSeconds);
 
     public void goLevel(string levelName) => StartRoutine(loadScene(levelName));
 
