@@ -62,6 +62,8 @@ public sealed partial class GameControl
         }
         while (!loadingComponentReady);
 
+        // The start scene is never shown again, however the first scene was asked for.
+        hideStartOverlay();
         TimeControl.instance?.toggleTimePause(false, 2f, 0f);
         isPaused = false;
         loadingASYNC = EngineRuntime.Current.Scenes.LoadSceneAsync(sceneName);

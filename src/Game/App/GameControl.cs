@@ -148,7 +148,6 @@ public sealed partial class GameControl : Behaviour
         appReady = true;
         if (directScene != null)
         {
-            hideStartOverlay();
             goLevel(directScene);
         }
     }

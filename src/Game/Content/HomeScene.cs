@@ -69,7 +69,7 @@ public static class HomeScene
         home.numExpStars = Counter(bar, "Stars", 3, IconPainter.Paint(64, Palette.Accent, IconPainter.Star));
         home.agentNameLabel = UiKit.Text(canvas, "AgentName", "", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 280f, -UiKit.SafeMargin - 140f), new Vector2(560f, 36f),
             UiKit.BodyText, TextAlignment.MiddleLeft, Palette.Dim);
-        home.settingsButton = UiKit.IconButton(canvas, "Settings", IconPainter.Paint(64, Color.White, IconPainter.Gear), UiKit.TopRight,
+        home.settingsButton = UiKit.IconButton(canvas, "SettingsButton", IconPainter.Paint(64, Color.White, IconPainter.Gear), UiKit.TopRight,
             new Vector2(-UiKit.SafeMargin - 44f, -UiKit.SafeMargin - 84f), 88f);
     }
 

@@ -149,7 +149,7 @@ public static class StartScene
 
     private static void BuildSettingsPanel(Canvas canvas, GameObject frame, GameControl control)
     {
-        var root = UiKit.Fill(canvas, "Settings");
+        var root = UiKit.Fill(canvas, "SettingsPanel");
         var group = root.GameObject.AddComponent<CanvasGroup>();
         var coverRect = UiKit.Fill(root, "Cover");
         var coverImage = Widgets.Image(coverRect, new Color(0f, 0f, 0f, 0.55f));
