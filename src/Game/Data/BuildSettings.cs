@@ -55,7 +55,7 @@ public sealed class BuildSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<BuildSettings>(text, JsonData.Options) ?? new BuildSettings();
+            return JsonSerializer.Deserialize(text, GameDataJsonContext.Default.BuildSettings) ?? new BuildSettings();
         }
         catch (JsonException e)
         {

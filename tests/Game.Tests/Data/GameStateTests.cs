@@ -410,6 +410,17 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void DefaultAgentTextIsWhatSavingTheDefaultRecordWrites()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = new GameState(false, null);
+
+        state.WeaponName = GameState.DefaultWeaponName;
+
+        Assert.Equal(GameState.DefaultAgentPropertiesText, Settings.GetString("agentProperties"));
+    }
+
+    [Fact]
     public void TextFormListsTheStateAsRead()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
