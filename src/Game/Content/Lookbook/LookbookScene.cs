@@ -170,7 +170,7 @@ public static class LookbookScene
     private static (Button Close, WidgetAnimator Animator) SlidingPanel(Canvas canvas)
     {
         var panel = Widgets.Rect(canvas, "SlidingPanel", new Vector2(1f, 0.5f), new Vector2(600f, 0f), new Vector2(560f, 420f), new Vector2(1f, 0.5f));
-        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 0.92f), UiPalette.Corner);
+        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 1f), UiPalette.Corner);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         var text = Widgets.Rect(panel, "Text", TopCenter, new Vector2(0f, -30f), new Vector2(500f, 220f), TopCenter);
