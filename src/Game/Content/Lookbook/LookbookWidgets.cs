@@ -57,7 +57,7 @@ internal sealed class LookbookCell : Behaviour, IScrollCell
         if (Detail != null)
         {
             var stars = index % 4;
-            Detail.Text = Types[index % Types.Length] + "  <color=#FF8A1F>" + new string('*', stars) + "</color><color=#888888>" + new string('*', 3 - stars) + "</color>";
+            Detail.Text = Types[index % Types.Length] + "  <color=#FF8A1F>" + new string('\u2605', stars) + "</color><color=#888888>" + new string('\u2605', 3 - stars) + "</color>";
         }
         if (Stripe != null)
         {
