@@ -156,7 +156,7 @@ public sealed partial class GameState
         }
     }
 
-    private void SaveAgents() => saveKeyValuePair("agentProperties", JsonSerializer.Serialize(aquiredAgents, GameDataJsonContext.Default.DictionaryStringAgentState));
+    private void SaveAgents() => saveKeyValuePair("agentProperties", JsonSerializer.Serialize(aquiredAgents, JsonData.Options));
 
     /// <summary>Positions past the stored list grow it with zeros; a negative position is refused with an error line.</summary>
     private int[] UpdateResult(ref int[] results, string key, int totalIndex, int value)
