@@ -375,6 +375,20 @@ public sealed class GameStateTests
     }
 
     [Fact]
+    public void AnAgentCannotBeUnnamed()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = Restart(run);
+
+        state.AgentName = null!;
+
+        Assert.Equal("Jill", state.AgentName);
+        Assert.Equal("glock17", state.WeaponName);
+        Assert.Null(state.getAgentWeaponName(null));
+        Assert.True(run.Logged(LogLevel.Error, "AgentName cannot be set to none; it stays Jill."));
+    }
+
+    [Fact]
     public void AgentsWithoutRecordsNeverShareOneArray()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
