@@ -10,9 +10,6 @@ namespace CoverSquad.Game.Data;
 /// </summary>
 public sealed class GameConfig
 {
-    /// <summary>The top-level keys of the document, in document order.</summary>
-    public static readonly string[] TopLevelKeys = { "levels", "weapons", "equipments", "custumes", "enemies", "agents", "player", "supportTeam" };
-
     /// <summary>Level groups; level (i, j) plays in the scene "level" + i + "_" + j.</summary>
     public List<List<LevelConfig>> levels = new();
     public List<WeaponConfig> weapons = new();

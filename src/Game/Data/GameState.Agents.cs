@@ -49,9 +49,6 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>The names of the agents that have a saved record.</summary>
-    public IReadOnlyCollection<string> AquiredAgentNames => aquiredAgents.Keys;
-
     public int[] getAgentPoints(string? name) =>
         TryGetRecord(name, out var record) ? record.points : new int[AgentState.NumProperties];
 
