@@ -49,19 +49,16 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>The names of the agents that have a saved record.</summary>
-    public IReadOnlyCollection<string> AquiredAgentNames => aquiredAgents.Keys;
+    public int[] getAgentPoints(string? name) =>
+        TryGetRecord(name, out var record) ? record.points : new int[AgentState.NumProperties];
 
-    public int[] getAgentPoints(string name) =>
-        aquiredAgents.TryGetValue(name, out var record) ? record.points : new int[AgentState.NumProperties];
+    public string? getAgentWeaponName(string? name) => TryGetRecord(name, out var record) ? record.weaponName : null;
 
-    public string? getAgentWeaponName(string name) => aquiredAgents.TryGetValue(name, out var record) ? record.weaponName : null;
+    public List<string> getAgentEquiptedEquipments(string? name) =>
+        TryGetRecord(name, out var record) ? record.equiptedEquipments : new List<string>();
 
-    public List<string> getAgentEquiptedEquipments(string name) =>
-        aquiredAgents.TryGetValue(name, out var record) ? record.equiptedEquipments : new List<string>();
-
-    public List<string> getAgentEquiptedCustumes(string name) =>
-        aquiredAgents.TryGetValue(name, out var record) ? record.equiptedCustumes : new List<string>();
+    public List<string> getAgentEquiptedCustumes(string? name) =>
+        TryGetRecord(name, out var record) ? record.equiptedCustumes : new List<string>();
 
     public bool isItemAcquired(string itemName) => aquiredItems.Contains(itemName);
 
@@ -136,6 +133,17 @@ public sealed partial class GameState
         return record;
     }
 
+    private bool TryGetRecord(string? name, out AgentState record)
+    {
+        if (name != null && aquiredAgents.TryGetValue(name, out var found))
+        {
+            record = found;
+            return true;
+        }
+        record = null!;
+        return false;
+    }
+
     private void Equip(List<string> worn, string itemName)
     {
         if (!worn.Contains(itemName))
@@ -156,7 +164,7 @@ public sealed partial class GameState
         }
     }
 
-    private void SaveAgents() => saveKeyValuePair("agentProperties", JsonSerializer.Serialize(aquiredAgents, GameDataJsonContext.Default.DictionaryStringAgentState));
+    private void SaveAgents() => saveKeyValuePair("agentProperties", JsonSerializer.Serialize(aquiredAgents, JsonData.Options));
 
     /// <summary>Positions past the stored list grow it with zeros; a negative position is refused with an error line.</summary>
     private int[] UpdateResult(ref int[] results, string key, int totalIndex, int value)

@@ -213,13 +213,12 @@ public sealed partial class GameState : LocalState
     private static Dictionary<string, AgentState> ParseAgents(string text)
     {
         Dictionary<string, AgentState?>? parsed;
-        string problem;
+        string problem = "";
         try
         {
-            parsed = JsonSerializer.Deserialize(text, GameDataJsonContext.Default.DictionaryStringAgentState);
-            problem = "it holds no records";
+            parsed = JsonFields.ReadDocument(text, AgentState.mapFromJson);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (JsonException e)
         {
             parsed = null;
             problem = e.Message;
@@ -235,7 +234,6 @@ public sealed partial class GameState : LocalState
         {
             if (record != null)
             {
-                record.normalise();
                 agents[name] = record;
             }
         }
