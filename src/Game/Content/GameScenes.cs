@@ -29,6 +29,10 @@ public static class GameScenes
         scenes.Register(Start, BuildStart);
         scenes.Register(LookbookScene.Name, LookbookScene.Build);
         scenes.Register(AnimationViewerScene.Name, AnimationViewerScene.Build);
+        foreach (var (name, build) in ArenaViewerScene.Variants())
+        {
+            scenes.Register(name, build);
+        }
     }
 
     private static void BuildStart(Scene scene)
