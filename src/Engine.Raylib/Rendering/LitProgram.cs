@@ -24,6 +24,9 @@ internal sealed class LitProgram : IDisposable
     private readonly Vector3[] pointColor = new Vector3[LightSetup.MaxPointLights];
     private uint shadowTexture;
     private bool? additive;
+    private bool? receiving;
+    private Material? currentMaterial;
+    private Func<string?, uint> textureOf = static _ => 0;
     private readonly int viewProj, model, normalMatrix, texture0, shadowMapLoc, baseColor, emission, litLoc, fogged,
         receiveShadows, shadowsOn, lightViewProj, shadowTexel, shadowNormalOffset, shadowBias, sunDir, sunColor,
         ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange;
@@ -58,9 +61,12 @@ internal sealed class LitProgram : IDisposable
     }
 
     /// <summary>Uses the program and sets everything that holds for the whole frame.</summary>
-    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap)
+    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, Func<string?, uint> textureId)
     {
         additive = null;
+        receiving = null;
+        currentMaterial = null;
+        textureOf = textureId;
         program.Use();
         var view = plan.View;
         ShaderProgram.SetMatrix(viewProj, view.ViewProjection);
@@ -85,10 +91,10 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetVec3(pointColorLoc, pointColor);
 
         var shadow = plan.Shadow;
-        var shadowed = shadow.Enabled && shadowMap != null;
+        shadowed &= shadowMap != null;
         ShaderProgram.SetFloat(shadowsOn, shadowed ? 1f : 0f);
-        // The sampler must always point at a depth texture unit, used or not.
-        shadowTexture = shadowed ? shadowMap!.DepthTexture : Rlgl.GetTextureIdDefault();
+        // The shadow sampler reads a comparing depth texture whenever one exists, used this frame or not.
+        shadowTexture = shadowMap?.DepthTexture ?? Rlgl.GetTextureIdDefault();
         ShaderProgram.SetTexture(shadowMapLoc, ShadowUnit, shadowTexture);
         if (shadowed)
         {
@@ -99,25 +105,14 @@ internal sealed class LitProgram : IDisposable
         }
     }
 
-    /// <summary>Draws the items in order; returns the number of draw calls.</summary>
+    /// <summary>Draws the items in order, each at its own pose; returns the number of draw calls.</summary>
     public int DrawAll(ReadOnlySpan<DrawItem> items, GpuMeshCache meshes, Func<string?, uint> textureId)
     {
-        Material? current = null;
-        var receiving = -1;
+        textureOf = textureId;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
-            if (!ReferenceEquals(item.Material, current))
-            {
-                current = item.Material;
-                SetMaterial(current, textureId);
-            }
-            var receive = item.ReceiveShadows ? 1 : 0;
-            if (receive != receiving)
-            {
-                receiving = receive;
-                ShaderProgram.SetFloat(receiveShadows, receive);
-            }
+            SetSurface(item.Material, item.ReceiveShadows);
             ShaderProgram.SetMatrix(model, item.Model);
             // Normals go through the inverse transpose; SetMatrix transposes once more on upload.
             Matrix4x4.Invert(item.Model, out var inverse);
@@ -126,6 +121,31 @@ internal sealed class LitProgram : IDisposable
         }
         return items.Length;
     }
+
+    /// <summary>For geometry already in world space.</summary>
+    public void SetIdentityPose()
+    {
+        ShaderProgram.SetMatrix(model, Matrix4x4.Identity);
+        ShaderProgram.SetMatrix(normalMatrix, Matrix4x4.Identity);
+    }
+
+    /// <summary>Material and shadow receiving of the next draws; only what changed is sent.</summary>
+    public void SetSurface(Material material, bool receive)
+    {
+        if (!ReferenceEquals(material, currentMaterial))
+        {
+            currentMaterial = material;
+            SetMaterial(material, textureOf);
+        }
+        if (receive != receiving)
+        {
+            receiving = receive;
+            ShaderProgram.SetFloat(receiveShadows, receive ? 1f : 0f);
+        }
+    }
+
+    /// <summary>Lets go of the frame's material so unloaded scenes can be collected.</summary>
+    public void Forget() => currentMaterial = null;
 
     private void SetMaterial(Material material, Func<string?, uint> textureId)
     {

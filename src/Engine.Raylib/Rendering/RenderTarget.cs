@@ -18,7 +18,11 @@ internal sealed class RenderTarget : IDisposable
     public Texture2D Color { get; private set; }
     public uint DepthTexture { get; private set; }
 
-    public static unsafe RenderTarget Create(string name, int width, int height, bool color, bool depth)
+    /// <summary>False when the target could not be completed; passes into it are skipped.</summary>
+    public bool Usable { get; private set; } = true;
+
+    /// <param name="prepareDepth">Runs on the fresh depth texture before it is attached; false gives up the target's depth.</param>
+    public static unsafe RenderTarget Create(string name, int width, int height, bool color, bool depth, Func<uint, bool>? prepareDepth = null)
     {
         var target = new RenderTarget(width, height) { Fbo = Rlgl.LoadFramebuffer() };
         Rlgl.EnableFramebuffer(target.Fbo);
@@ -33,10 +37,16 @@ internal sealed class RenderTarget : IDisposable
         if (depth)
         {
             target.DepthTexture = Rlgl.LoadTextureDepth(width, height, false);
+            if (prepareDepth != null && !prepareDepth(target.DepthTexture))
+            {
+                target.Usable = false;
+            }
+            Rlgl.EnableFramebuffer(target.Fbo);
             Rlgl.FramebufferAttach(target.Fbo, target.DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         }
         if (!Rlgl.FramebufferComplete(target.Fbo))
         {
+            target.Usable = false;
             Log.Error("The " + name + " render target (" + width + " x " + height + ") is incomplete; its pass draws nothing.");
         }
         Rlgl.DisableFramebuffer();

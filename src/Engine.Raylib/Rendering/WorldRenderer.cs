@@ -24,6 +24,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
+    private readonly DynamicBatcher batcher = new();
     private readonly ScreenFilterChain filters = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
@@ -42,6 +43,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly int spriteFogRange;
     private RenderTarget? scene;
     private RenderTarget? shadowMap;
+    private bool shadowsAvailable = true;
 
     public WorldRenderer()
     {
@@ -88,11 +90,8 @@ public sealed class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         var view = planner.View;
         var environment = registry.Environment;
-
-        if (planner.Shadow.Enabled)
-        {
-            DrawShadowMap();
-        }
+        batcher.Build(planner.Batched.Items);
+        var shadowed = planner.Shadow.Enabled && shadowsAvailable && DrawShadowMap();
 
         scene.Bind();
         var clear = environment.SkyHorizon;
@@ -103,8 +102,8 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        lit.Begin(planner, environment, shadowMap);
-        LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes, textureIdOf);
+        lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
+        DrawOpaque();
 
         DrawSky(view, environment);
 
@@ -113,7 +112,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (planner.Transparent.Count > 0)
         {
-            lit.Begin(planner, environment, shadowMap);
+            lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
             LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes, textureIdOf);
         }
         DrawSprites(registry, view, environment);
@@ -124,12 +123,39 @@ public sealed class WorldRenderer : IDisposable
         var result = filters.Apply(planner.Camera!, scene, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
         Restore();
         meshes.Sweep();
+        batcher.Forget();
+        lit.Forget();
         return result;
     }
 
-    private void DrawShadowMap()
+    // Near things first so hidden pixels are never shaded: the sorted scenery and props, the merged small
+    // meshes (characters), then the large surfaces (the ground).
+    private void DrawOpaque()
     {
-        shadowMap ??= RenderTarget.Create("shadow map", RenderPlanner.ShadowMapSize, RenderPlanner.ShadowMapSize, color: false, depth: true);
+        var opaque = planner.Opaque.Items;
+        var firstLarge = opaque.Length;
+        while (firstLarge > 0 && DrawOrder.IsLarge(opaque[firstLarge - 1].SortKey))
+        {
+            firstLarge--;
+        }
+        LastDrawCalls += lit.DrawAll(opaque[..firstLarge], meshes, textureIdOf);
+        LastDrawCalls += batcher.DrawLit(lit);
+        LastDrawCalls += lit.DrawAll(planner.Batched.Items[batcher.FirstLeftOver..], meshes, textureIdOf);
+        LastDrawCalls += lit.DrawAll(opaque[firstLarge..], meshes, textureIdOf);
+    }
+
+    private bool DrawShadowMap()
+    {
+        if (shadowMap == null)
+        {
+            shadowMap = RenderTarget.Create("shadow map", RenderPlanner.ShadowMapSize, RenderPlanner.ShadowMapSize, color: false, depth: true,
+                prepareDepth: static id => ShadowMapTexture.MakeComparing(id, RenderPlanner.ShadowMapSize));
+            shadowsAvailable = shadowMap.Usable;
+            if (!shadowsAvailable)
+            {
+                return false;
+            }
+        }
         shadowMap.Bind();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.EnableDepthTest();
@@ -146,7 +172,20 @@ public sealed class WorldRenderer : IDisposable
             meshes.Get(casters[i].Mesh).Draw();
         }
         LastDrawCalls += casters.Length;
+        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
+        LastDrawCalls += batcher.DrawCasters();
+        var leftOver = planner.Batched.Items[batcher.FirstLeftOver..];
+        for (var i = 0; i < leftOver.Length; i++)
+        {
+            if (leftOver[i].CastShadows)
+            {
+                ShaderProgram.SetMatrix(depthModel, leftOver[i].Model);
+                meshes.Get(leftOver[i].Mesh).Draw();
+                LastDrawCalls++;
+            }
+        }
         Rlgl.ColorMask(true, true, true, true);
+        return true;
     }
 
     // Drawn after the opaque world at the far plane, so only pixels nothing covers pay for it.
@@ -227,6 +266,7 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
+        batcher.Dispose();
         filters.Dispose();
         lit.Dispose();
         depth.Dispose();

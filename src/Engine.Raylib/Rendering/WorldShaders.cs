@@ -34,7 +34,7 @@ internal static class WorldShaders
         in vec2 uv;
         in vec4 tint;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 baseColor;
         uniform vec3 emission;
         uniform float lit;
@@ -62,16 +62,15 @@ internal static class WorldShaders
             vec4 lp = lightViewProj * vec4(worldPos + n * shadowNormalOffset, 1.0);
             vec3 p = lp.xyz * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float sum = 0.0;
-            for (int x = -1; x <= 1; x++)
-            {
-                for (int y = -1; y <= 1; y++)
-                {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    sum += p.z - shadowBias <= d ? 1.0 : 0.0;
-                }
-            }
-            return sum / 9.0;
+            // Four filtered comparisons half a texel off the centre cover the 3 x 3 texels around it
+            // with tent weights: a 3 x 3 filter for four lookups.
+            float ref = p.z - shadowBias;
+            vec2 o = vec2(0.5 * shadowTexel);
+            float sum = texture(shadowMap, vec3(p.xy + vec2(-o.x, -o.y), ref))
+                + texture(shadowMap, vec3(p.xy + vec2(o.x, -o.y), ref))
+                + texture(shadowMap, vec3(p.xy + vec2(-o.x, o.y), ref))
+                + texture(shadowMap, vec3(p.xy + vec2(o.x, o.y), ref));
+            return sum * 0.25;
         }
 
         void main()

@@ -12,8 +12,8 @@ namespace CoverSquad.Game.Content.Lookbook;
 /// </summary>
 public static class LookbookWorld
 {
-    public static readonly Vector3 CameraPosition = new(1.6f, 2.6f, -5.5f);
-    public static readonly Vector3 CameraTarget = new(-0.2f, 1.1f, 7f);
+    public static readonly Vector3 CameraPosition = new(1.5f, 3.1f, -7.4f);
+    public static readonly Vector3 CameraTarget = new(-0.4f, 0.2f, 9f);
 
     public static void Build()
     {
