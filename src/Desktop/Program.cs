@@ -1,7 +1,6 @@
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
-using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content;
 
 namespace CoverSquad.Desktop;

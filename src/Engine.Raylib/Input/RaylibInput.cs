@@ -1,4 +1,3 @@
-using System.Numerics;
 using CoverSquad.Engine.Input;
 using CoverSquad.Engine.UI;
 using Raylib_cs;
@@ -70,6 +69,4 @@ public sealed class RaylibInput
             fingerDown = false;
         }
     }
-
-    public static Vector2 MouseInWindow() => RL.GetMousePosition();
 }

@@ -107,7 +107,8 @@ public sealed unsafe class RaylibFonts : IFontMetrics, IDisposable
             var index = IndexOf(slot, font, codepoint);
             var glyph = font.Glyphs[index];
             var advance = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[index].Width;
-            return advance * scale;
+            // Raylib's own pixel font has no side bearings; it reads with a tenth of an em between glyphs.
+            return advance * scale + (path == null ? fontSize * 0.1f : 0f);
         }
 
         public void Draw(int codepoint, Vector2 topLeft, float fontSize, Raylib_cs.Color color)

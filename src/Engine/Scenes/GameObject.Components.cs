@@ -42,9 +42,13 @@ public sealed partial class GameObject
         return component != null;
     }
 
+    // In a running scene the hierarchy decides; in a scene still being built (or a template) the object's own
+    // switch does, so builders can find the widgets they just made.
+    private bool IsActiveForSearch => ActiveInHierarchy || (activeSelf && Scene?.IsRunning != true);
+
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (includeInactive || ActiveInHierarchy || IsTemplate)
+        if (includeInactive || IsActiveForSearch)
         {
             var own = GetComponent<T>();
             if (own != null)

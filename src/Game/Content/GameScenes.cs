@@ -31,5 +31,9 @@ public static class GameScenes
         scenes.Register(HomeScene.Name, HomeScene.Build);
         scenes.Register(LookbookScene.Name, LookbookScene.Build);
         scenes.Register(AnimationViewerScene.Name, AnimationViewerScene.Build);
+        foreach (var (name, build) in ArenaViewerScene.Variants())
+        {
+            scenes.Register(name, build);
+        }
     }
 }

@@ -3,6 +3,7 @@ using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Animation.IK;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.Data;
 
 namespace CoverSquad.Game.Enemies;
 
@@ -77,10 +78,10 @@ public class AnimationController : Behaviour
         }
     }
 
-    /// <summary>The agent's animation speed factor (from its dexterity points).</summary>
-    public void configAnimationWithDexterityMultiplier(float multiplier)
+    /// <summary>The agent's animation speed factor from its dexterity points.</summary>
+    public void configAnimationWithAgentSettings(AgentProperties agent)
     {
-        dexterity = multiplier;
+        dexterity = AgentProperties.getAnimationMultiplier(agent.dexterity);
         animator?.SetFloat(getAnimatorHash("dexterity"), dexterity);
     }
 

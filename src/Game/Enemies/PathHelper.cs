@@ -53,9 +53,4 @@ public sealed class PathHelper : Behaviour
     public Vector3 switchPoint =>
         switchPointIndex >= 0 && switchPointIndex < transformNodes.Count ? transformNodes[switchPointIndex].Position : Transform.Position;
 
-    protected override void OnCloned(CloneContext context)
-    {
-        nodeBuffer = Array.Empty<Vector3>();
-        moveTypes = new List<PlayerMoveType>(moveTypes);
-    }
 }

@@ -60,7 +60,7 @@ public sealed class LayoutTests
         using var host = new HeadlessHost();
         var canvas = Widgets.Canvas("c");
         var panel = Widgets.Stretched(canvas, "panel");
-        Widgets.Image(panel, Rendering.Color.White);
+        Widgets.Image(panel, CoverSquad.Engine.Rendering.Color.White);
         host.RunFrames(1);
         Assert.Single(UiSystem.Current.DrawList);
         panel.GameObject.SetActive(false);

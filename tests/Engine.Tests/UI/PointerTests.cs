@@ -19,7 +19,7 @@ public sealed class PointerTests
         {
             if (ClickFrame >= 0 && SeenFrame < 0)
             {
-                SeenFrame = Timing.Time.frameCount;
+                SeenFrame = CoverSquad.Engine.Timing.Time.frameCount;
             }
         }
     }
@@ -58,7 +58,7 @@ public sealed class PointerTests
         var canvas = Widgets.Canvas("c");
         var button = MakeButton(canvas, out _);
         var watcher = new GameObject("watcher").AddComponent<ClickWatcher>();
-        button.Click += () => watcher.ClickFrame = Timing.Time.frameCount;
+        button.Click += () => watcher.ClickFrame = CoverSquad.Engine.Timing.Time.frameCount;
         host.RunFrames(1);
         host.Pointer.Press(OnButton);
         host.RunFrames(1);

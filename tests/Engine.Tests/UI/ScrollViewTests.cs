@@ -28,7 +28,7 @@ public sealed class ScrollViewTests
         var canvas = Widgets.Canvas("c");
         var view = Widgets.Rect(canvas, "view", Vector2.Zero, new Vector2(100f, 400f), new Vector2(400f, 300f), Vector2.Zero);
         view.GameObject.AddComponent<Mask>();
-        Widgets.Image(view, Rendering.Color.Clear).RaycastTarget = true;
+        Widgets.Image(view, CoverSquad.Engine.Rendering.Color.Clear).RaycastTarget = true;
         var template = Widgets.Rect(view, "cell", Vector2.Zero, Vector2.Zero, new Vector2(400f, 100f));
         template.GameObject.AddComponent<RecordingCell>();
         template.GameObject.SetActive(false);

@@ -73,7 +73,7 @@ public sealed class WidgetAnimatorTests
         var canvas = Widgets.Canvas("c");
         var rect = Widgets.Rect(canvas, "r", Vector2.Zero, Vector2.Zero, new Vector2(10f, 10f));
         host.RunFrames(1);
-        Timing.Time.timeScale = 0f;
+        CoverSquad.Engine.Timing.Time.timeScale = 0f;
         var tweens = UiSystem.Current.Tweens;
         var done = 0;
         tweens.MoveTo(rect, new Vector2(100f, 0f), 0.5f, Ease.Linear, () => done++);

@@ -36,7 +36,7 @@ public static class LookbookScene
     {
         var panel = Widgets.Rect(canvas, name, TopCenter, new Vector2(0f, -top), new Vector2(720f - 2f * Margin, height), TopCenter);
         Widgets.Image(panel, UiPalette.Panel, UiPalette.Corner);
-        var label = Widgets.Rect(panel, "Heading", TopLeft, new Vector2(20f, -12f), new Vector2(400f, 30f), TopLeft);
+        var label = Widgets.Rect(panel, "Heading", TopLeft, new Vector2(20f, -12f), new Vector2(632f, 30f), TopLeft);
         Widgets.Label(label, heading, 24f, TextAlignment.MiddleLeft).Color = UiPalette.Accent;
         return panel;
     }
@@ -92,7 +92,9 @@ public static class LookbookScene
     private static void BuildMetersPanel(Canvas canvas, LookbookMotion motion)
     {
         var panel = Panel(canvas, "MetersPanel", 738f, 170f, "BARS, FILLS AND RINGS");
-        var track = Widgets.Rect(panel, "HealthTrack", TopLeft, new Vector2(20f, -60f), new Vector2(300f, 28f), TopLeft);
+        var cross = Widgets.Rect(panel, "HealthIcon", TopLeft, new Vector2(20f, -58f), new Vector2(32f, 32f), TopLeft);
+        Widgets.Image(cross, UiPalette.Health).Texture = LookbookPictures.Cross();
+        var track = Widgets.Rect(panel, "HealthTrack", TopLeft, new Vector2(64f, -60f), new Vector2(256f, 28f), TopLeft);
         Widgets.Image(track, new Color(1f, 1f, 1f, 0.15f), 14f);
         var fill = Widgets.Image(Widgets.Stretched(track, "HealthFill"), UiPalette.Health, 14f);
         fill.Type = ImageType.Filled;
@@ -170,7 +172,7 @@ public static class LookbookScene
     private static (Button Close, WidgetAnimator Animator) SlidingPanel(Canvas canvas)
     {
         var panel = Widgets.Rect(canvas, "SlidingPanel", new Vector2(1f, 0.5f), new Vector2(600f, 0f), new Vector2(560f, 420f), new Vector2(1f, 0.5f));
-        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 0.92f), UiPalette.Corner);
+        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 1f), UiPalette.Corner);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         var text = Widgets.Rect(panel, "Text", TopCenter, new Vector2(0f, -30f), new Vector2(500f, 220f), TopCenter);

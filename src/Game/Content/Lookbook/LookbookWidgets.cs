@@ -57,7 +57,7 @@ internal sealed class LookbookCell : Behaviour, IScrollCell
         if (Detail != null)
         {
             var stars = index % 4;
-            Detail.Text = Types[index % Types.Length] + "  <color=#FF8A1F>" + new string('*', stars) + "</color><color=#888888>" + new string('*', 3 - stars) + "</color>";
+            Detail.Text = Types[index % Types.Length] + "  <color=#FF8A1F>" + new string('\u2605', stars) + "</color><color=#888888>" + new string('\u2605', 3 - stars) + "</color>";
         }
         if (Stripe != null)
         {
@@ -122,6 +122,24 @@ internal sealed class LookbookMotion : Behaviour
 
 internal static class LookbookPictures
 {
+    /// <summary>A white medical cross on clear ground, tinted by the image colour.</summary>
+    public static UiTexture Cross()
+    {
+        const int size = 16;
+        var pixels = new byte[size * size * 4];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var bar = (x is >= 5 and < 11 && y is >= 1 and < 15) || (y is >= 5 and < 11 && x is >= 1 and < 15);
+                var i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(bar ? 255 : 0);
+            }
+        }
+        return UiTexture.FromPixels(size, size, pixels, smooth: false);
+    }
+
     /// <summary>Diagonal stripes in two navy tones, repeating.</summary>
     public static UiTexture Stripes()
     {
