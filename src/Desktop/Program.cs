@@ -92,6 +92,10 @@ public static class Program
             Log.Error("There is no scene named '" + scene + "'. Scenes: " + string.Join(", ", scenes.RegisteredScenes.Order(StringComparer.Ordinal)) + ", level<group>_<sub-level>.");
             return false;
         }
+        if (line.Timings)
+        {
+            runtime.SetService(new StartupTimings());
+        }
         if (line.Clicks.Count > 0)
         {
             runtime.SetService(new ScriptedClicks(line.Clicks));

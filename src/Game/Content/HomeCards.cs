@@ -23,16 +23,9 @@ public static class HomeCards
         ("Desert Compound", missionType.snipering),
     };
 
-    private static readonly Color Olive = Color.FromHex("#5B6B3A");
-    private static readonly Color Grey = Color.FromHex("#6F7278");
-    private static readonly Color Maroon = Color.FromHex("#7A2E2E");
-    private static readonly Color BossBlack = Color.FromHex("#1B1B1F");
-    private static readonly Color[] Skins = { Color.FromHex("#E0B48F"), Color.FromHex("#A8754F"), Color.FromHex("#6B4A33") };
-
     /// <summary>One card per configured level group; photos of the factions met there, later ones unknown.</summary>
     public static List<MissionCardItem> MissionData(int groups)
     {
-        var factions = new[] { Grey, Olive, Grey, Maroon, Olive, BossBlack };
         var list = new List<MissionCardItem>(groups);
         for (var g = 0; g < groups; g++)
         {
@@ -41,14 +34,14 @@ public static class HomeCards
             var count = Math.Min(3, 1 + g);
             for (var i = 0; i < count && g > 0; i++)
             {
-                photos.Add(ScenePictures.EnemyPhoto(factions[(g + i) % factions.Length], Skins[(g + i) % Skins.Length]));
+                photos.Add(PaintedArt.EnemyPhoto(g + i));
             }
             list.Add(new MissionCardItem
             {
                 missionName = name,
                 missionType = type,
                 levelScene = "buildin/missions/mission" + g,
-                levelScenePlaceholder = ScenePictures.Backdrop(g),
+                levelScenePlaceholder = PaintedArt.Backdrop(g),
                 enemyPhotos = photos.ToArray(),
             });
         }
@@ -60,7 +53,7 @@ public static class HomeCards
         var list = new UiTexture?[rankings];
         for (var r = 0; r < rankings; r++)
         {
-            list[r] = IconPainter.Paint(96, Color.White, IconPainter.Insignia(r));
+            list[r] = PaintedArt.Insignia(r);
         }
         return list;
     }
@@ -94,14 +87,14 @@ public static class HomeCards
         var photos = new Image?[3];
         for (var i = 0; i < photos.Length; i++)
         {
-            photos[i] = UiKit.Icon(body, "Enemy" + i, ScenePictures.UnknownEnemy(), UiKit.Top, new Vector2((i - 1) * 86f, -420f), 72f);
+            photos[i] = UiKit.Icon(body, "Enemy" + i, PaintedArt.UnknownEnemy, UiKit.Top, new Vector2((i - 1) * 86f, -420f), 72f);
         }
         renderer.enemyPhotos = photos;
-        renderer.unknownEnemyTexture = ScenePictures.UnknownEnemy();
+        renderer.unknownEnemyTexture = PaintedArt.UnknownEnemy;
 
         var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -492f), new Vector2(220f, 64f));
         Widgets.Image(starRow, new Color(1f, 1f, 1f, 0.18f), 32f).RaycastTarget = false;
-        var star = IconPainter.Paint(64, Color.White, IconPainter.Star);
+        var star = PaintedArt.Star;
         var stars = new Image?[MissionCardItemRenderer.NumStars];
         for (var i = 0; i < stars.Length; i++)
         {
@@ -115,7 +108,7 @@ public static class HomeCards
 
         var locked = UiKit.Fill(body, "Locked");
         Widgets.Image(locked, new Color(0f, 0f, 0f, 0.6f), UiKit.CornerRadius).RaycastTarget = false;
-        UiKit.Icon(locked, "Lock", IconPainter.Paint(96, Color.White, IconPainter.Lock), UiKit.Bottom, new Vector2(0f, 110f), 84f);
+        UiKit.Icon(locked, "Lock", PaintedArt.Lock, UiKit.Bottom, new Vector2(0f, 110f), 84f);
         UiKit.Text(locked, "Text", "LOCKED", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 40f), UiKit.BodyText).Bold = true;
         renderer.missionDisabled = locked.GameObject;
 
@@ -143,7 +136,7 @@ public static class HomeCards
         UiKit.Text(upper, "Text", "YOU", UiKit.Center, Vector2.Zero, new Vector2(180f, 36f), UiKit.SmallText).Bold = true;
         renderer.activeUpperBarBG = upper.GameObject;
 
-        renderer.rankingImage = UiKit.Icon(inner, "Insignia", IconPainter.Paint(96, Color.White, IconPainter.Insignia(0)), UiKit.Top, new Vector2(0f, -100f), 96f);
+        renderer.rankingImage = UiKit.Icon(inner, "Insignia", PaintedArt.Insignia(0), UiKit.Top, new Vector2(0f, -100f), 96f);
         renderer.rankingLabel = UiKit.Text(inner, "Ranking", "", UiKit.Top, new Vector2(0f, -172f), new Vector2(190f, 40f), UiKit.BodyText);
         renderer.rankingLabel.Bold = true;
 

@@ -19,12 +19,13 @@ namespace CoverSquad.Game.Content;
 public static class StartScene
 {
     public const int OverlaySortOrder = 1000;
-    public const float CoverSlideSeconds = 0.35f;
+    public const float CoverSlideSeconds = 0.25f;
     public const float PanelSlideSeconds = 0.3f;
     public const float ProgressBarWidth = 480f;
 
     public static void Build(Scene scene, string? firstScene)
     {
+        PaintedArt.PrepareInBackground();
         var frame = new GameObject("GameFrame");
         frame.AddComponent<GameEventBus>();
         frame.AddComponent<TimeControl>();
