@@ -1,15 +1,285 @@
+using System.Numerics;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.Rendering.Planning;
+using CoverSquad.Engine.Storage;
 using Raylib_cs;
 
 namespace CoverSquad.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D world of the running scene offscreen (shadow pass, lit pass, screen filters) and hands the
-/// finished picture to the host, which puts the UI on top.
+/// Draws the 3D world of the running scene offscreen (shadow pass, lit pass, sky, effects, screen filters)
+/// and hands the finished picture to the host, which puts the UI on top. Needs the window's GL context;
+/// call it outside or inside BeginDrawing, it leaves raylib's state as it found it.
 /// </summary>
+/// <remarks>
+/// The returned texture is a GL render target, stored bottom row first: draw it with a negative source
+/// height (<see cref="SourceRectangle"/>). At a render scale below 1 it is smaller than asked; stretch it.
+/// </remarks>
 public sealed class WorldRenderer : IDisposable
 {
-    /// <summary>Renders the world at the given size; none when there is nothing to draw (no main camera).</summary>
-    public Texture2D? RenderWorld(int width, int height) => null;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
-    public void Dispose() { }
+    private readonly RenderPlanner planner = new();
+    private readonly GpuMeshCache meshes = new();
+    private readonly SpriteBatch sprites = new();
+    private readonly DynamicBatcher batcher = new();
+    private readonly ScreenFilterChain filters = new();
+    private readonly TextureLookup<Texture2D> textures;
+    private readonly Func<string?, uint> textureIdOf;
+    private readonly LitProgram lit = new();
+    private readonly ShaderProgram depth = new("shadow depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
+    private readonly ShaderProgram sprite = new("sprite", WorldShaders.SpriteVertex, WorldShaders.SpriteFragment);
+    private readonly FullScreenPass sky = new("sky", WorldShaders.SkyFragment, "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon");
+    private readonly int depthViewProj;
+    private readonly int depthModel;
+    private readonly int spriteViewProj;
+    private readonly int spriteRound;
+    private readonly int spriteFogged;
+    private readonly int spriteTexture;
+    private readonly int spriteCamera;
+    private readonly int spriteFogColor;
+    private readonly int spriteFogRange;
+    private RenderTarget? scene;
+    private RenderTarget? shadowMap;
+    private bool shadowsAvailable = true;
+
+    public WorldRenderer()
+    {
+        textures = new TextureLookup<Texture2D>(LoadTexture);
+        textureIdOf = path => textures.Get(path)?.Id ?? 0;
+        depthViewProj = depth.Location("viewProj");
+        depthModel = depth.Location("model");
+        spriteViewProj = sprite.Location("viewProj");
+        spriteRound = sprite.Location("round");
+        spriteFogged = sprite.Location("fogged");
+        spriteTexture = sprite.Location("texture0");
+        spriteCamera = sprite.Location("cameraPos");
+        spriteFogColor = sprite.Location("fogColor");
+        spriteFogRange = sprite.Location("fogRange");
+    }
+
+    /// <summary>Draw calls of the last frame (meshes, shadow casters, effect runs), for benchmarks.</summary>
+    public int LastDrawCalls { get; private set; }
+
+    /// <summary>The part of a returned texture to draw so that it shows upright.</summary>
+    public static Rectangle SourceRectangle(Texture2D texture) => new(0, 0, texture.Width, -texture.Height);
+
+    /// <summary>Renders the world at the given size; none when there is nothing to draw (no main camera).</summary>
+    public Texture2D? RenderWorld(int width, int height)
+    {
+        if (!EngineRuntime.IsRunning || width <= 0 || height <= 0)
+        {
+            return null;
+        }
+        var registry = RenderRegistry.Of();
+        var settings = RenderSettings.Current;
+        var w = Math.Max(1, (int)MathF.Round(width * settings.RenderScale));
+        var h = Math.Max(1, (int)MathF.Round(height * settings.RenderScale));
+        if (!planner.Plan(registry, settings, (float)w / h))
+        {
+            return null;
+        }
+        if (scene == null || scene.Width != w || scene.Height != h)
+        {
+            scene?.Dispose();
+            scene = RenderTarget.Create("world", w, h, color: true, depth: true);
+        }
+        Rlgl.DrawRenderBatchActive();
+        LastDrawCalls = 0;
+        var view = planner.View;
+        var environment = registry.Environment;
+        batcher.Build(planner.Batched.Items);
+        var shadowed = planner.Shadow.Enabled && shadowsAvailable && DrawShadowMap();
+
+        scene.Bind();
+        var clear = environment.SkyHorizon;
+        Rlgl.ClearColor(Byte(clear.R), Byte(clear.G), Byte(clear.B), 255);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        Rlgl.DisableColorBlend();
+        lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
+        DrawOpaque();
+
+        DrawSky(view, environment);
+
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableDepthMask();
+        if (planner.Transparent.Count > 0)
+        {
+            lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
+            LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes, textureIdOf);
+        }
+        DrawSprites(registry, view, environment);
+        Rlgl.EnableDepthMask();
+
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        var result = filters.Apply(planner.Camera!, scene, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        Restore();
+        meshes.Sweep();
+        batcher.Forget();
+        lit.Forget();
+        return result;
+    }
+
+    // Near things first so hidden pixels are never shaded: the sorted scenery and props, the merged small
+    // meshes (characters), then the large surfaces (the ground).
+    private void DrawOpaque()
+    {
+        var opaque = planner.Opaque.Items;
+        var firstLarge = opaque.Length;
+        while (firstLarge > 0 && DrawOrder.IsLarge(opaque[firstLarge - 1].SortKey))
+        {
+            firstLarge--;
+        }
+        LastDrawCalls += lit.DrawAll(opaque[..firstLarge], meshes, textureIdOf);
+        LastDrawCalls += batcher.DrawLit(lit);
+        LastDrawCalls += lit.DrawAll(planner.Batched.Items[batcher.FirstLeftOver..], meshes, textureIdOf);
+        LastDrawCalls += lit.DrawAll(opaque[firstLarge..], meshes, textureIdOf);
+    }
+
+    private bool DrawShadowMap()
+    {
+        if (shadowMap == null)
+        {
+            shadowMap = RenderTarget.Create("shadow map", RenderPlanner.ShadowMapSize, RenderPlanner.ShadowMapSize, color: false, depth: true,
+                prepareDepth: static id => ShadowMapTexture.MakeComparing(id, RenderPlanner.ShadowMapSize));
+            shadowsAvailable = shadowMap.Usable;
+            if (!shadowsAvailable)
+            {
+                return false;
+            }
+        }
+        shadowMap.Bind();
+        Rlgl.ColorMask(false, false, false, false);
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.ClearScreenBuffers();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        depth.Use();
+        ShaderProgram.SetMatrix(depthViewProj, planner.Shadow.LightViewProjection);
+        var casters = planner.ShadowCasters.Items;
+        for (var i = 0; i < casters.Length; i++)
+        {
+            ShaderProgram.SetMatrix(depthModel, casters[i].Model);
+            meshes.Get(casters[i].Mesh).Draw();
+        }
+        LastDrawCalls += casters.Length;
+        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
+        LastDrawCalls += batcher.DrawCasters();
+        var leftOver = planner.Batched.Items[batcher.FirstLeftOver..];
+        for (var i = 0; i < leftOver.Length; i++)
+        {
+            if (leftOver[i].CastShadows)
+            {
+                ShaderProgram.SetMatrix(depthModel, leftOver[i].Model);
+                meshes.Get(leftOver[i].Mesh).Draw();
+                LastDrawCalls++;
+            }
+        }
+        Rlgl.ColorMask(true, true, true, true);
+        return true;
+    }
+
+    // Drawn after the opaque world at the far plane, so only pixels nothing covers pay for it.
+    private void DrawSky(in FrameView view, Engine.Rendering.Environment environment)
+    {
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        sky.Begin();
+        ShaderProgram.SetVec3(sky.Location(0), view.Right);
+        ShaderProgram.SetVec3(sky.Location(1), view.Up);
+        ShaderProgram.SetVec3(sky.Location(2), view.Forward);
+        ShaderProgram.SetVec2(sky.Location(3), new Vector2(view.TanHalfX, view.TanHalfY));
+        ShaderProgram.SetVec3(sky.Location(4), ShaderProgram.Rgb(environment.SkyTop));
+        ShaderProgram.SetVec3(sky.Location(5), ShaderProgram.Rgb(environment.SkyHorizon));
+        sky.Draw();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        LastDrawCalls++;
+    }
+
+    private void DrawSprites(RenderRegistry registry, in FrameView view, Engine.Rendering.Environment environment)
+    {
+        sprites.Build(registry, view, textureIdOf);
+        if (sprites.RunCount == 0)
+        {
+            return;
+        }
+        Rlgl.DisableBackfaceCulling();
+        sprite.Use();
+        ShaderProgram.SetMatrix(spriteViewProj, view.ViewProjection);
+        ShaderProgram.SetVec3(spriteCamera, view.Position);
+        ShaderProgram.SetVec3(spriteFogColor, ShaderProgram.Rgb(environment.FogColor));
+        ShaderProgram.SetVec2(spriteFogRange, new Vector2(environment.FogStart, environment.FogEnd));
+        sprites.Draw(sprite, spriteRound, spriteFogged, spriteTexture, Rlgl.GetTextureIdDefault());
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        LastDrawCalls += sprites.RunCount;
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    // Back to what raylib's own drawing expects: the window's framebuffer, back faces culled, no depth test.
+    private static void Restore()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+        for (var unit = 2; unit >= 0; unit--)
+        {
+            Rlgl.ActiveTextureSlot(unit);
+            Rlgl.DisableTexture();
+        }
+        Rlgl.DisableFramebuffer();
+        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private static Texture2D? LoadTexture(string path)
+    {
+        var file = PackagedResources.Resolve(path, ".png");
+        if (file == null)
+        {
+            return null;
+        }
+        var texture = Raylib_cs.Raylib.LoadTexture(file);
+        if (texture.Id == 0)
+        {
+            return null;
+        }
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
+    }
+
+    private static byte Byte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        sprites.Dispose();
+        batcher.Dispose();
+        filters.Dispose();
+        lit.Dispose();
+        depth.Dispose();
+        sprite.Dispose();
+        sky.Dispose();
+        foreach (var texture in textures.Loaded)
+        {
+            Raylib_cs.Raylib.UnloadTexture(texture);
+        }
+        textures.Clear();
+        scene?.Dispose();
+        shadowMap?.Dispose();
+        scene = null;
+        shadowMap = null;
+    }
 }

@@ -18,7 +18,7 @@ public sealed class AudioSource : Behaviour
     private float volume = 1f;
     private float pitch = 1f;
     private Voice main;
-    private readonly List<Voice> oneShots = new();
+    private List<Voice> oneShots = new();
 
     public float Volume
     {
@@ -105,6 +105,12 @@ public sealed class AudioSource : Behaviour
             }
             return n;
         }
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        main = Voice.None;
+        oneShots = new List<Voice>();
     }
 
     protected override void OnEnable()

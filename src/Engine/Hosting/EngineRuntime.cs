@@ -68,10 +68,15 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager();
         Platform = options.Platform;
         DataFolder = new DataFolder(options.DataDirectory);
+        if (options.WriteLogFile)
+        {
+            Log.OpenFile(DataFolder.Combine(LogFileName));
+        }
         Settings = OpenSettings(options, DataFolder);
     }
 
     public const string SettingsFileName = "settings.db";
+    public const string LogFileName = "cover-squad.log";
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
@@ -168,6 +173,10 @@ public sealed class EngineRuntime : IDisposable
         finally
         {
             Settings.Dispose();
+            if (Options.WriteLogFile)
+            {
+                Log.CloseFile();
+            }
             current = null;
         }
     }
@@ -211,6 +220,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Tests keep settings in memory unless they ask for the file store.</summary>
     public bool InMemorySettings { get; init; }
+
+    /// <summary>Copies every log line to a file in the data folder (the desktop game does; tests do not).</summary>
+    public bool WriteLogFile { get; init; }
 
     /// <summary>Seconds since 1970 at the first frame.</summary>
     public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;

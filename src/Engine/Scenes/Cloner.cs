@@ -94,11 +94,16 @@ internal static class Cloner
     }
 
     // Collections are copied, so two copies never share one list of runtime state; their scene references are remapped.
-    private static object RemapValue(object value, CloneContext context)
+    private static object? RemapValue(object value, CloneContext context)
     {
         if (value is GameObject or Transform or Behaviour)
         {
             return context.TryGet(value, out var mapped) ? mapped : value;
+        }
+        if (value is Routines.RoutineHandle)
+        {
+            // A routine belongs to the source; the copy has none running, and stopping "its" routine must not stop the source's.
+            return null;
         }
         var type = value.GetType();
         if (value is Array array)

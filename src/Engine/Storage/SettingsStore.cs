@@ -40,13 +40,15 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private readonly SqliteParameter upsertKind;
     private readonly SqliteParameter upsertValue;
 
+    // Another process holding the file gets this long before the game gives up and keeps settings in memory.
+    private const int BusyTimeoutSeconds = 2;
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
     public SqliteSettingsBackend(string path)
     {
         Path = path;
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString());
         try
         {
             connection.Open();

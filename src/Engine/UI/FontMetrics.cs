@@ -51,6 +51,7 @@ public static class PunctuationFallback
         '\u3011' or '\uFF3D' => ']',
         '\u300A' => '<',
         '\u300B' => '>',
+        '\u2605' or '\u2606' => '*',
         _ => c,
     };
 }

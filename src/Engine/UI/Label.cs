@@ -9,8 +9,8 @@ namespace CoverSquad.Engine.UI;
 public sealed class Label : Graphic
 {
     private string text = "";
-    private readonly ParsedText parsed = new();
-    private readonly List<TextLine> lines = new();
+    private ParsedText parsed = new();
+    private List<TextLine> lines = new();
     private string? laidText;
     private float laidFontSize;
     private bool laidBold;
@@ -41,6 +41,14 @@ public sealed class Label : Graphic
     /// <summary>Width of the longest line and height of all lines, as last laid out.</summary>
     public float PreferredWidth { get; private set; }
     public float PreferredHeight { get; private set; }
+
+    protected override void OnCloned(Scenes.CloneContext context)
+    {
+        // A copy lays out into buffers of its own.
+        parsed = new ParsedText();
+        lines = new List<TextLine>();
+        laidText = null;
+    }
 
     /// <summary>Lays the text out with the given metrics when anything it depends on changed.</summary>
     public void EnsureLayout(IFontMetrics metrics)

@@ -42,8 +42,8 @@ public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler
     /// <summary>Fraction of the flick speed left after one second.</summary>
     public float DecelerationRate = 0.135f;
 
-    private readonly List<Cell> cells = new();
-    private readonly Stack<Cell> spare = new();
+    private List<Cell> cells = new();
+    private Stack<Cell> spare = new();
     private int itemCount;
     private float position;
     private float velocity;
@@ -177,6 +177,14 @@ public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler
             velocity = 0f;
             SettleOrSnap();
         }
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        // The copied cells belong to the copy's children; it starts over with cells of its own.
+        cells = new List<Cell>();
+        spare = new Stack<Cell>();
+        layoutDirty = true;
     }
 
     protected override void Awake()

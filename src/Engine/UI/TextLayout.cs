@@ -44,8 +44,12 @@ public static class TextLayout
             var advance = metrics.Advance(c, fontSize, bold);
             if (c == ' ')
             {
-                lastSpace = i;
-                widthAtSpace = width;
+                // A run of spaces breaks at its first one, so the line ends on its last word.
+                if (i == lineStart || chars[i - 1] != ' ')
+                {
+                    lastSpace = i;
+                    widthAtSpace = width;
+                }
             }
             else if (width + advance > maxWidth && i > lineStart)
             {

@@ -20,8 +20,6 @@ public sealed class ParsedText
 
     public override string ToString() => new(Chars);
 
-    internal char this[int index] => chars[index];
-
     internal void Clear()
     {
         Length = 0;

@@ -10,6 +10,8 @@ public readonly record struct UiRect(float X, float Y, float Width, float Height
     /// <summary>Larger than any canvas: the clip of widgets outside every mask.</summary>
     public static readonly UiRect Unbounded = new(-1e7f, -1e7f, 2e7f, 2e7f);
 
+    public int IntWidth => (int)Width;
+    public int IntHeight => (int)Height;
     public float XMax => X + Width;
     public float YMax => Y + Height;
     public Vector2 Min => new(X, Y);

@@ -31,6 +31,25 @@ public sealed class WidgetState
     public event Action? Arrived;
 
     internal void RaiseArrived() => Arrived?.Invoke();
+
+    internal WidgetState CopyFor(CloneContext context)
+    {
+        var copy = new WidgetState(Name) { Duration = Duration, Ease = Ease };
+        foreach (var key in Keys)
+        {
+            copy.Keys.Add(key with { Target = context.Remap(key.Target) });
+        }
+        foreach (var go in ShowOnEnter)
+        {
+            copy.ShowOnEnter.Add(context.Remap(go));
+        }
+        foreach (var go in HideOnArrive)
+        {
+            copy.HideOnArrive.Add(context.Remap(go));
+        }
+        copy.Arrived = Arrived;
+        return copy;
+    }
 }
 
 /// <summary>
@@ -40,10 +59,10 @@ public sealed class WidgetState
 /// </summary>
 public sealed class WidgetAnimator : Behaviour
 {
-    private readonly List<WidgetState> states = new();
-    private readonly List<Transition> transitions = new();
-    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
+    private List<WidgetState> states = new();
+    private List<Transition> transitions = new();
+    private Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private HashSet<string> triggers = new(StringComparer.Ordinal);
     private WidgetState? current;
     private float elapsed;
     private bool arrived = true;
@@ -99,6 +118,29 @@ public sealed class WidgetAnimator : Behaviour
         {
             Enter(state, instant);
         }
+    }
+
+    protected override void OnCloned(CloneContext context)
+    {
+        // States point at widgets: a copied animator moves the copied widgets.
+        var copies = new Dictionary<WidgetState, WidgetState>();
+        var oldStates = states;
+        states = new List<WidgetState>();
+        foreach (var state in oldStates)
+        {
+            var copy = state.CopyFor(context);
+            copies[state] = copy;
+            states.Add(copy);
+        }
+        var oldTransitions = transitions;
+        transitions = new List<Transition>();
+        foreach (var t in oldTransitions)
+        {
+            transitions.Add(t with { From = t.From == null ? null : copies[t.From], To = copies[t.To] });
+        }
+        bools = new Dictionary<string, bool>(bools, StringComparer.Ordinal);
+        triggers = new HashSet<string>(triggers, StringComparer.Ordinal);
+        current = current == null ? null : copies[current];
     }
 
     protected override void Update()

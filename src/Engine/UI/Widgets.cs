@@ -70,13 +70,14 @@ public static class Widgets
         var height = rect.SizeDelta.Y;
         var track = Rect(rect, "Track", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(height * 1.8f, height * 0.8f), new Vector2(1f, 0.5f));
         var trackImage = Image(track, offColor, height * 0.4f);
+        // The off knob first, so the on layer covers it.
+        var offKnob = Rect(track, "KnobOff", new Vector2(0f, 0.5f), new Vector2(height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
+        Image(offKnob, new Color(0.85f, 0.85f, 0.85f), height * 0.31f);
         var on = Rect(track, "Checkmark", Vector2.Zero, Vector2.Zero, Vector2.Zero);
         on.Stretch();
         Image(on, onColor, height * 0.4f);
         var knob = Rect(on, "Knob", new Vector2(1f, 0.5f), new Vector2(-height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
         Image(knob, Rendering.Color.White, height * 0.31f);
-        var offKnob = Rect(track, "KnobOff", new Vector2(0f, 0.5f), new Vector2(height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
-        Image(offKnob, new Color(0.85f, 0.85f, 0.85f), height * 0.31f);
         Label(Stretched(rect, "Text", 16f, 0f, height * 1.8f + 24f, 0f), text, 30f, TextAlignment.MiddleLeft);
         // The whole row takes the tap.
         var hit = Image(rect, Rendering.Color.Clear);

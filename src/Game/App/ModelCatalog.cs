@@ -15,8 +15,6 @@ public static class ModelCatalog
     /// <summary>The builder makes its object with <see cref="GameObject.CreateTemplate"/>, so the template never joins a scene.</summary>
     public static void Register(string path, Func<GameObject> buildTemplate) => Builders[path] = buildTemplate;
 
-    public static bool Has(string path) => Builders.ContainsKey(path);
-
     /// <summary>The template of a path, built once per run; none and an error line for an unknown path or a failed build.</summary>
     public static GameObject? GetTemplate(string path)
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using CoverSquad.Engine.Mathematics;
 
 namespace CoverSquad.Game.Data;
@@ -23,6 +24,24 @@ public sealed class AgentProperties
     public int critRate;
     public int luck;
     public string? skillName;
+
+    internal static AgentProperties fromJson(JsonElement json)
+    {
+        var agent = new AgentProperties();
+        agent.agentName = json.Text("agentName", agent.agentName);
+        agent.rankRequire = json.Int("rankRequire", agent.rankRequire);
+        agent.levelRequire = json.Int("levelRequire", agent.levelRequire);
+        agent.isSecret = json.Bool("isSecret", agent.isSecret);
+        agent.defaultWeapon = json.Text("defaultWeapon", agent.defaultWeapon);
+        agent.defaultEquipments = json.Texts("defaultEquipments", agent.defaultEquipments)!;
+        agent.defaultCustumes = json.Texts("defaultCustumes", agent.defaultCustumes)!;
+        agent.dexterity = json.Int("dexterity", agent.dexterity);
+        agent.accuracy = json.Int("accuracy", agent.accuracy);
+        agent.critRate = json.Int("critRate", agent.critRate);
+        agent.luck = json.Int("luck", agent.luck);
+        agent.skillName = json.Text("skillName", agent.skillName);
+        return agent;
+    }
 
     /// <summary>Animation speed factor for a dexterity value.</summary>
     public static float getAnimationMultiplier(float dexterity) =>

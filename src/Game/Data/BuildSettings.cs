@@ -55,14 +55,23 @@ public sealed class BuildSettings
         }
         try
         {
-            return JsonSerializer.Deserialize<BuildSettings>(text, JsonData.Options) ?? new BuildSettings();
+            return JsonFields.ReadDocument(text, fromJson);
         }
         catch (JsonException e)
         {
-            // The message names only a position, never the values.
+            // The message names only a key or a position, never the values.
             Log.Error("The build settings could not be read: " + e.Message);
             return new BuildSettings();
         }
+    }
+
+    private static BuildSettings fromJson(JsonElement json)
+    {
+        var settings = new BuildSettings();
+        settings.configKey = json.Text("configKey", settings.configKey) ?? "";
+        settings.analyticsDevKey = json.Text("analyticsDevKey", settings.analyticsDevKey) ?? "";
+        settings.packageId = json.Text("packageId", settings.packageId) ?? "";
+        return settings;
     }
 
     private static string Override(string variable, string? value)

@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace CoverSquad.Game.Data;
@@ -10,6 +11,16 @@ public sealed class CustumeConfig : PurchasableItemBase
     public int custumeType;
     public int hpAdd;
     public int hpLevel;
+
+    internal static CustumeConfig fromJson(JsonElement json)
+    {
+        var custume = new CustumeConfig();
+        custume.readItem(json);
+        custume.custumeType = json.Int("custumeType", custume.custumeType);
+        custume.hpAdd = json.Int("hpAdd", custume.hpAdd);
+        custume.hpLevel = json.Int("hpLevel", custume.hpLevel);
+        return custume;
+    }
 
     [JsonIgnore]
     public override string itemDescription

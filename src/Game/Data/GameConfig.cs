@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 using CoverSquad.Engine.Logging;
 
@@ -7,11 +8,8 @@ namespace CoverSquad.Game.Data;
 /// The whole tuning of the game, read once at start. Nobody changes it after loading. Lookups compare names
 /// exactly and take the first match in document order.
 /// </summary>
-public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
+public sealed class GameConfig
 {
-    /// <summary>The top-level keys of the document, in document order.</summary>
-    public static readonly string[] TopLevelKeys = { "levels", "weapons", "equipments", "custumes", "enemies", "agents", "player", "supportTeam" };
-
     /// <summary>Level groups; level (i, j) plays in the scene "level" + i + "_" + j.</summary>
     public List<List<LevelConfig>> levels = new();
     public List<WeaponConfig> weapons = new();
@@ -121,53 +119,67 @@ public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
     }
 
     /// <summary>Callers pass indices taken from the document and the saved progress.</summary>
-    void IJsonOnDeserializing.OnDeserializing()
+    /// <summary>
+    /// Reads the document's root object. A missing top-level key leaves its list empty and empty entries are
+    /// left out, each with a warning; empty level entries keep their place, as scene names follow the indices.
+    /// </summary>
+    internal static GameConfig fromJson(JsonElement json) => new()
     {
-        // Cleared so that a key missing from the document can be told from an empty list.
-        levels = null!;
-        weapons = null!;
-        equipments = null!;
-        custumes = null!;
-        enemies = null!;
-        agents = null!;
-    }
+        levels = ReadLevels(json),
+        weapons = Present(json.Records("weapons", WeaponConfig.fromJson), "weapons"),
+        equipments = Present(json.Records("equipments", EquipmentConfig.fromJson), "equipments"),
+        custumes = Present(json.Records("custumes", CustumeConfig.fromJson), "custumes"),
+        enemies = Present(json.Records("enemies", EnemyConfig.fromJson), "enemies"),
+        agents = Present(json.Records("agents", AgentProperties.fromJson), "agents"),
+        player = Required(json.Record<PlayerConfig>("player", null, PlayerConfig.fromJson), "player"),
+        supportTeam = Required(json.Record<SupportTeamConfig>("supportTeam", null, SupportTeamConfig.fromJson), "supportTeam"),
+    };
 
-    void IJsonOnDeserialized.OnDeserialized()
+    private static List<List<LevelConfig>> ReadLevels(JsonElement json)
     {
-        // Empty level entries keep their place: scene names are built from the indices.
-        levels ??= Missing<List<LevelConfig>>("levels");
-        var emptyLevels = false;
-        for (var g = 0; g < levels.Count; g++)
+        if (!json.TryGetProperty("levels", out var groups) || groups.ValueKind == JsonValueKind.Null)
         {
-            emptyLevels |= levels[g] == null;
-            levels[g] ??= new List<LevelConfig>();
-            for (var j = 0; j < levels[g].Count; j++)
-            {
-                emptyLevels |= levels[g][j] == null;
-                levels[g][j] ??= new LevelConfig();
-            }
+            return Missing<List<LevelConfig>>("levels");
         }
-        if (emptyLevels)
+        if (groups.ValueKind != JsonValueKind.Array)
+        {
+            throw new JsonException("\"levels\" must hold a list");
+        }
+        var levels = new List<List<LevelConfig>>(groups.GetArrayLength());
+        var emptyEntries = false;
+        foreach (var group in groups.EnumerateArray())
+        {
+            var subLevels = JsonFields.RecordList(group, "levels", LevelConfig.fromJson);
+            emptyEntries |= subLevels == null || subLevels.Contains(null);
+            levels.Add(subLevels == null ? new List<LevelConfig>() : subLevels.ConvertAll(level => level ?? new LevelConfig()));
+        }
+        if (emptyEntries)
         {
             Log.Warning("The game configuration has empty entries in \"levels\"; they play as default levels.");
         }
-        weapons = Present(weapons, "weapons");
-        equipments = Present(equipments, "equipments");
-        custumes = Present(custumes, "custumes");
-        enemies = Present(enemies, "enemies");
-        agents = Present(agents, "agents");
-        if (player == null)
-        {
-            Log.Warning("The game configuration has no \"player\".");
-        }
-        if (supportTeam == null)
-        {
-            Log.Warning("The game configuration has no \"supportTeam\".");
-        }
+        return levels;
     }
 
-    private static List<T> Present<T>(List<T>? list, string key) where T : class =>
-        list == null ? Missing<T>(key) : DropEmptyEntries(list, key);
+    private static List<T> Present<T>(List<T?>? list, string key) where T : class
+    {
+        if (list == null)
+        {
+            return Missing<T>(key);
+        }
+        var present = new List<T>(list.Count);
+        foreach (var entry in list)
+        {
+            if (entry != null)
+            {
+                present.Add(entry);
+            }
+        }
+        if (present.Count < list.Count)
+        {
+            Log.Warning("The game configuration has empty entries in \"" + key + "\"; they were left out.");
+        }
+        return present;
+    }
 
     private static List<T> Missing<T>(string key)
     {
@@ -175,13 +187,13 @@ public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
         return new List<T>();
     }
 
-    private static List<T> DropEmptyEntries<T>(List<T> list, string key) where T : class
+    private static T? Required<T>(T? record, string key) where T : class
     {
-        if (list.RemoveAll(entry => entry == null) > 0)
+        if (record == null)
         {
-            Log.Warning("The game configuration has empty entries in \"" + key + "\"; they were left out.");
+            Log.Warning("The game configuration has no \"" + key + "\".");
         }
-        return list;
+        return record;
     }
 
     public LevelConfig getLevel(int index, int subIndex) => levels[index][subIndex];

@@ -49,19 +49,16 @@ public sealed partial class GameState
         }
     }
 
-    /// <summary>The names of the agents that have a saved record.</summary>
-    public IReadOnlyCollection<string> AquiredAgentNames => aquiredAgents.Keys;
+    public int[] getAgentPoints(string? name) =>
+        TryGetRecord(name, out var record) ? record.points : new int[AgentState.NumProperties];
 
-    public int[] getAgentPoints(string name) =>
-        aquiredAgents.TryGetValue(name, out var record) ? record.points : new int[AgentState.NumProperties];
+    public string? getAgentWeaponName(string? name) => TryGetRecord(name, out var record) ? record.weaponName : null;
 
-    public string? getAgentWeaponName(string name) => aquiredAgents.TryGetValue(name, out var record) ? record.weaponName : null;
+    public List<string> getAgentEquiptedEquipments(string? name) =>
+        TryGetRecord(name, out var record) ? record.equiptedEquipments : new List<string>();
 
-    public List<string> getAgentEquiptedEquipments(string name) =>
-        aquiredAgents.TryGetValue(name, out var record) ? record.equiptedEquipments : new List<string>();
-
-    public List<string> getAgentEquiptedCustumes(string name) =>
-        aquiredAgents.TryGetValue(name, out var record) ? record.equiptedCustumes : new List<string>();
+    public List<string> getAgentEquiptedCustumes(string? name) =>
+        TryGetRecord(name, out var record) ? record.equiptedCustumes : new List<string>();
 
     public bool isItemAcquired(string itemName) => aquiredItems.Contains(itemName);
 
@@ -134,6 +131,17 @@ public sealed partial class GameState
             aquiredAgents[agentName] = record;
         }
         return record;
+    }
+
+    private bool TryGetRecord(string? name, out AgentState record)
+    {
+        if (name != null && aquiredAgents.TryGetValue(name, out var found))
+        {
+            record = found;
+            return true;
+        }
+        record = null!;
+        return false;
     }
 
     private void Equip(List<string> worn, string itemName)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Rendering;
 
 namespace CoverSquad.Game.Data;
@@ -6,10 +7,19 @@ namespace CoverSquad.Game.Data;
 // Plain fields of the saved state: a read returns the field, a write sets it and stores its key at once.
 public sealed partial class GameState
 {
+    /// <summary>An agent must always be named; setting none is refused with an error line.</summary>
     public string AgentName
     {
         get => agentName;
-        set => Store(ref agentName, value, "agentName");
+        set
+        {
+            if (value == null)
+            {
+                Log.Error("AgentName cannot be set to none; it stays " + agentName + ".");
+                return;
+            }
+            Store(ref agentName, value, "agentName");
+        }
     }
 
     public int ItemNumber_healthPack

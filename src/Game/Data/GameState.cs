@@ -2,7 +2,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using CoverSquad.Engine.Logging;
-using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Storage;
 using CoverSquad.Engine.Timing;
 
@@ -19,10 +18,14 @@ public sealed partial class GameState : LocalState
     public const string DefaultAquiredItem = "colt_38";
     public const int DefaultNumLevelResults = 9;
 
+    /// <summary>The stored form of one record for the default agent with the default weapon.</summary>
+    public const string DefaultAgentPropertiesText =
+        "{\"" + DefaultAgentName + "\":{\"points\":[0,0,0,0],\"weaponName\":\"" + DefaultWeaponName + "\",\"equiptedEquipments\":[],\"equiptedCustumes\":[]}}";
+
     private readonly GameConfig? config;
 
     private string agentName = DefaultAgentName;
-    private string agentProperties;
+    private string agentProperties = DefaultAgentPropertiesText;
     private Dictionary<string, AgentState> aquiredAgents;
     private int itemNumber_healthPack = 1;
     private int itemNumber_radio = 2;
@@ -62,7 +65,6 @@ public sealed partial class GameState : LocalState
         isTemp = temp;
         config = gameConfig;
         mostRecentInApp = now;
-        agentProperties = DefaultAgentPropertiesText();
         var numResults = Math.Max(DefaultNumLevelResults, gameConfig?.NumTotalSubLevels ?? 0);
         levelRatings = new int[numResults];
         levelEXPs = new int[numResults];
@@ -128,9 +130,6 @@ public sealed partial class GameState : LocalState
             .Append('\n');
         return text.ToString();
     }
-
-    private static string DefaultAgentPropertiesText() =>
-        JsonSerializer.Serialize(new Dictionary<string, AgentState> { [DefaultAgentName] = new() { weaponName = DefaultWeaponName } }, JsonData.Options);
 
     private static string ReadText(string key, string defaultValue) => Settings.GetString(key, defaultValue);
 
@@ -214,13 +213,12 @@ public sealed partial class GameState : LocalState
     private static Dictionary<string, AgentState> ParseAgents(string text)
     {
         Dictionary<string, AgentState?>? parsed;
-        string problem;
+        string problem = "";
         try
         {
-            parsed = JsonSerializer.Deserialize<Dictionary<string, AgentState?>>(text, JsonData.Options);
-            problem = "it holds no records";
+            parsed = JsonFields.ReadDocument(text, AgentState.mapFromJson);
         }
-        catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
+        catch (JsonException e)
         {
             parsed = null;
             problem = e.Message;
@@ -236,7 +234,6 @@ public sealed partial class GameState : LocalState
         {
             if (record != null)
             {
-                record.normalise();
                 agents[name] = record;
             }
         }

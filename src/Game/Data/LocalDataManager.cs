@@ -14,7 +14,6 @@ public sealed class LocalDataManager
 {
     private static readonly object _lock = new();
     private static volatile LocalDataManager? _instance;
-    private static readonly JsonSerializerOptions IndentedOptions = new(JsonData.Options) { WriteIndented = true };
 
     private LocalDataManager()
     {
@@ -38,7 +37,7 @@ public sealed class LocalDataManager
     /// <summary>The cipher key: a build setting of 32 ASCII characters, never written to the log.</summary>
     public static string encryptionKey => BuildSettings.Current.configKey;
 
-    public string SerializeObject(object? pObject) => JsonSerializer.Serialize(pObject, pObject?.GetType() ?? typeof(object), IndentedOptions);
+    public string SerializeObject(object? pObject) => JsonSerializer.Serialize(pObject, pObject?.GetType() ?? typeof(object), GameDataJson.IndentedOptions);
 
     /// <summary>A new T filled from one JSON object; none (and an error line) when the text is not one.</summary>
     public T? DeserializeObject<T>(string? text) where T : class
@@ -184,7 +183,7 @@ public sealed class LocalDataManager
         }
         try
         {
-            var parsed = JsonSerializer.Deserialize<T>(text, JsonData.Options);
+            var parsed = GameDataJson.Deserialize<T>(text);
             error = parsed == null ? "the text holds no JSON object" : "";
             return parsed;
         }

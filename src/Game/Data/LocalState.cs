@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Storage;
 using CoverSquad.Game.App;
@@ -55,21 +56,41 @@ public sealed class AgentState
     public List<string> equiptedEquipments = new();
     public List<string> equiptedCustumes = new();
 
-    /// <summary>Mends a record read from stored text: missing lists become empty, points always have four entries.</summary>
-    internal void normalise()
+    /// <summary>The stored map of agent names to records; records stored as null stay none.</summary>
+    internal static Dictionary<string, AgentState?> mapFromJson(JsonElement json)
     {
-        if (points == null || points.Length != NumProperties)
+        var agents = new Dictionary<string, AgentState?>(StringComparer.Ordinal);
+        foreach (var entry in json.EnumerateObject())
         {
-            var fixedPoints = new int[NumProperties];
-            if (points != null)
+            agents[entry.Name] = entry.Value.ValueKind switch
             {
-                Array.Copy(points, fixedPoints, Math.Min(points.Length, NumProperties));
-            }
-            points = fixedPoints;
+                JsonValueKind.Object => fromJson(entry.Value),
+                JsonValueKind.Null => null,
+                _ => throw new JsonException("the record of " + entry.Name + " is no object"),
+            };
         }
-        equiptedEquipments ??= new List<string>();
-        equiptedCustumes ??= new List<string>();
-        equiptedEquipments.RemoveAll(name => name == null);
-        equiptedCustumes.RemoveAll(name => name == null);
+        return agents;
+    }
+
+    private static AgentState fromJson(JsonElement json)
+    {
+        var record = new AgentState();
+        record.points = FourPoints(json.Ints("points", record.points)!);
+        record.weaponName = json.Text("weaponName", record.weaponName);
+        record.equiptedEquipments = json.TextList("equiptedEquipments", record.equiptedEquipments)!;
+        record.equiptedCustumes = json.TextList("equiptedCustumes", record.equiptedCustumes)!;
+        return record;
+    }
+
+    /// <summary>A stored points list of another length is cut or filled with zeros to four entries.</summary>
+    private static int[] FourPoints(int[] stored)
+    {
+        if (stored.Length == NumProperties)
+        {
+            return stored;
+        }
+        var points = new int[NumProperties];
+        Array.Copy(stored, points, Math.Min(stored.Length, NumProperties));
+        return points;
     }
 }

@@ -48,6 +48,21 @@ public sealed class HeadlessHostTests
     }
 
     [Fact]
+    public void TheLogFileLivesInTheDataFolderWhenAsked()
+    {
+        var folder = HeadlessHost.NewTempFolder();
+        using (new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = folder, WriteLogFile = true }))
+        {
+            Log.Warning("written to the file");
+        }
+        Log.Warning("after the run");
+        var text = File.ReadAllText(Path.Combine(folder, EngineRuntime.LogFileName));
+        Assert.Contains("[warning] written to the file", text);
+        Assert.DoesNotContain("after the run", text);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
     public void FrameSystemsRunEveryFrameInTheirPhases()
     {
         using var host = new HeadlessHost();

@@ -52,30 +52,35 @@ public sealed class RoutineTests
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 
-    // Frames counted from the frame after the routine was started (between frames) to the one it resumed in.
+    // Frames from the start (between frames) to the resuming frame, at time scale 1, 0.15 and 0.
+    private static readonly (string Kind, int AtOne, int AtBulletTime, int AtZero)[] ResumeFrames =
+    {
+        ("one frame", 1, 1, 1),
+        ("0.5 s scaled", 30, 200, Never),
+        ("0 s scaled", 1, 1, 1),
+        ("-1 s scaled", 1, 1, 1),
+        ("0.5 s real", 30, 30, 30),
+        ("end of frame", 1, 1, 1),
+        ("until frame +5", 5, 5, 5),
+        ("while frame < +5", 5, 5, 5),
+        ("another routine (0.5 s real)", 30, 30, 30),
+        ("nested (0.25 s real, one frame)", 16, 16, 16),
+    };
+
+    public static TheoryData<string, float, int> EveryKindAtEveryScale()
+    {
+        var data = new TheoryData<string, float, int>();
+        foreach (var (kind, atOne, atBulletTime, atZero) in ResumeFrames)
+        {
+            data.Add(kind, 1f, atOne);
+            data.Add(kind, 0.15f, atBulletTime);
+            data.Add(kind, 0f, atZero);
+        }
+        return data;
+    }
+
     [Theory]
-    [InlineData("one frame", 1f, 1)]
-    [InlineData("one frame", 0.15f, 1)]
-    [InlineData("one frame", 0f, 1)]
-    [InlineData("0.5 s scaled", 1f, 30)]
-    [InlineData("0.5 s scaled", 0.15f, 200)]
-    [InlineData("0.5 s scaled", 0f, Never)]
-    [InlineData("0 s scaled", 1f, 1)]
-    [InlineData("0 s scaled", 0f, 1)]
-    [InlineData("-1 s scaled", 0.15f, 1)]
-    [InlineData("0.5 s real", 1f, 30)]
-    [InlineData("0.5 s real", 0.15f, 30)]
-    [InlineData("0.5 s real", 0f, 30)]
-    [InlineData("end of frame", 1f, 1)]
-    [InlineData("end of frame", 0f, 1)]
-    [InlineData("until frame +5", 0.15f, 5)]
-    [InlineData("until frame +5", 0f, 5)]
-    [InlineData("while frame < +5", 1f, 5)]
-    [InlineData("while frame < +5", 0f, 5)]
-    [InlineData("another routine (0.5 s real)", 1f, 30)]
-    [InlineData("another routine (0.5 s real)", 0f, 30)]
-    [InlineData("nested (0.25 s real, one frame)", 0.15f, 16)]
-    [InlineData("nested (0.25 s real, one frame)", 0f, 16)]
+    [MemberData(nameof(EveryKindAtEveryScale))]
     public void EveryWaitKindResumesOnTheRightFrameAtEveryTimeScale(string kind, float timeScale, int expectedFrames)
     {
         using var host = new HeadlessHost();

@@ -19,6 +19,7 @@ public sealed class InstantiateTests
         public int[] numbers = Array.Empty<int>();
         public int awakeCount;
         public object? shared;
+        public CoverSquad.Engine.Routines.RoutineHandle? running;
 
         protected override void Awake() => awakeCount++;
     }
@@ -166,5 +167,26 @@ public sealed class InstantiateTests
         Assert.Equal(0, copy.awakeCount);
         holder.SetActive(true);
         Assert.Equal(1, copy.awakeCount);
+    }
+
+    [Fact]
+    public void ACopyOfALiveObjectDoesNotHoldTheSourcesRoutines()
+    {
+        using var host = new HeadlessHost();
+        var (root, rig, _, _, _) = Build(asTemplate: false);
+        host.RunFrames(1);
+        rig.running = rig.StartRoutine(Forever());
+        var copy = GameObject.Instantiate(root).GetComponent<Rig>()!;
+        Assert.Null(copy.running);
+        copy.StopAllRoutines();
+        Assert.False(rig.running!.IsFinished);
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true)
+            {
+                yield return null;
+            }
+        }
     }
 }

@@ -93,6 +93,27 @@ public sealed class SceneLoadingTests
     }
 
     [Fact]
+    public void ABuilderFindsTheComponentsItJustMadeButNotThoseItSwitchedOff()
+    {
+        using var host = new HeadlessHost();
+        Marker? found = null, hidden = null;
+        host.Runtime.Scenes.Register("Menu", scene =>
+        {
+            var root = new GameObject("root");
+            new GameObject("shown").Transform.SetParent(root.Transform);
+            root.Transform.GetChild(0).GameObject.AddComponent<Marker>();
+            var off = new GameObject("off");
+            off.AddComponent<Marker>();
+            off.SetActive(false);
+            found = root.GetComponentInChildren<Marker>();
+            hidden = off.GetComponentInChildren<Marker>();
+        });
+        host.Runtime.Scenes.LoadSceneNow("Menu");
+        Assert.NotNull(found);
+        Assert.Null(hidden);
+    }
+
+    [Fact]
     public void TimeSinceLoadStartsAgainWithEachScene()
     {
         using var host = new HeadlessHost();

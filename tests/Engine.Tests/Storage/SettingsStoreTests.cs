@@ -86,6 +86,52 @@ public sealed class SettingsStoreTests : IDisposable
     }
 
     [Fact]
+    public void AStoreLockedByAnotherProcessIsLeftAloneAndSettingsStayInMemory()
+    {
+        using (var store = SettingsStore.Open(DbPath))
+        {
+            store.SetInt("coins", 5);
+        }
+        using var holder = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + DbPath + ";Pooling=False");
+        holder.Open();
+        using (var lockIt = holder.CreateCommand())
+        {
+            lockIt.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            lockIt.ExecuteNonQuery();
+        }
+        using var log = Log.Capture();
+        using var second = SettingsStore.Open(DbPath);
+        Assert.False(second.IsPersistent);
+        Assert.Empty(Directory.GetFiles(folder, "*.corrupt-*"));
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("The settings store could not be opened at " + DbPath, StringComparison.Ordinal));
+    }
+
+    private sealed class FailingBackend : ISettingsBackend
+    {
+        public bool Disposed;
+        public IEnumerable<(string Key, SettingKind Kind, string Value)> ReadAll() => new[] { ("level", SettingKind.Int, "2") };
+        public void Write(string key, SettingKind kind, string value) => throw new IOException("disk full");
+        public void Delete(string key) => throw new IOException("disk full");
+        public void DeleteAll() => throw new IOException("disk full");
+        public void Dispose() => Disposed = true;
+    }
+
+    [Fact]
+    public void AWriteThatFailsKeepsTheGameRunningFromMemory()
+    {
+        var backend = new FailingBackend();
+        using var log = Log.Capture();
+        using var store = new SettingsStore(backend);
+        store.SetInt("coins", 10);
+        store.SetInt("coins", 11);
+        Assert.Equal(11, store.GetInt("coins"));
+        Assert.Equal(2, store.GetInt("level"));
+        Assert.False(store.IsPersistent);
+        Assert.True(backend.Disposed);
+        Assert.Single(log.Messages(LogLevel.Error), m => m.StartsWith("A settings write failed (disk full)", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AnUnusableDataFolderGivesAMemoryStoreWithAnErrorAndTheGameRuns()
     {
         var blocker = Path.Combine(folder, "not-a-folder");

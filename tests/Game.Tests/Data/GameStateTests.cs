@@ -8,26 +8,6 @@ namespace CoverSquad.Game.Tests.Data;
 
 public sealed class GameStateTests
 {
-    private static GameConfig Campaign(params int[] groupSizes)
-    {
-        var config = new GameConfig();
-        foreach (var size in groupSizes)
-        {
-            var group = new List<LevelConfig>();
-            for (var i = 0; i < size; i++)
-            {
-                group.Add(new LevelConfig());
-            }
-            config.levels.Add(group);
-        }
-        config.agents.Add(new AgentProperties { agentName = "Jill", defaultWeapon = "glock17" });
-        config.agents.Add(new AgentProperties { agentName = "Alex", defaultWeapon = "mp5" });
-        config.agents.Add(new AgentProperties { agentName = "Bill", defaultWeapon = "mp5" });
-        return config;
-    }
-
-    private static GameState Restart(DataTestHost _, GameConfig? config = null) => new(false, config ?? Campaign(2, 3, 3, 3, 3, 3));
-
     [Fact]
     public void FreshStoreGivesTheDefaults()
     {
@@ -62,7 +42,7 @@ public sealed class GameStateTests
         using (var run = new DataTestHost(folder))
         {
             run.Host.Runtime.Clock.CalendarSeconds = 1_700_000_000.25;
-            var state = Restart(run);
+            var state = SaveStateFixture.Restart(run);
             state.AgentName = "Alex";
             state.ItemNumber_ammoPack = 3;
             state.DifficultyLevel = 0.75f;
@@ -72,7 +52,7 @@ public sealed class GameStateTests
             seenAt = state.UpdateMostRecentInApp();
         }
         using var next = new DataTestHost(folder);
-        var again = Restart(next);
+        var again = SaveStateFixture.Restart(next);
 
         Assert.Equal("Alex", again.AgentName);
         Assert.Equal(3, again.ItemNumber_ammoPack);
@@ -88,7 +68,7 @@ public sealed class GameStateTests
     public void EveryWriteStoresItsKeyAndAnnouncesIt()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
-        var state = Restart(run);
+        var state = SaveStateFixture.Restart(run);
         run.Changes.Data.Clear();
 
         state.Coins = 750;
@@ -105,7 +85,7 @@ public sealed class GameStateTests
     public void GivingAnItemAlreadyOwnedStoresNothing()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
-        var state = Restart(run);
+        var state = SaveStateFixture.Restart(run);
         run.Changes.Data.Clear();
 
         state.giveItem("colt_38");
@@ -122,7 +102,7 @@ public sealed class GameStateTests
         {
             // A stored record that already holds the name twice.
             Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[1,2,3,4],\"weaponName\":\"m4\",\"equiptedEquipments\":[\"x\",\"x\"],\"equiptedCustumes\":[]}}");
-            var state = Restart(run);
+            var state = SaveStateFixture.Restart(run);
             state.equiptEquipment("y");
             state.equiptEquipment("y");
             Assert.Equal(new[] { "x", "x", "y" }, state.EquiptedEquipments);
@@ -134,7 +114,7 @@ public sealed class GameStateTests
             Assert.True(run.Logged(LogLevel.Info, "removed x"));
         }
         using var next = new DataTestHost(folder);
-        var again = Restart(next);
+        var again = SaveStateFixture.Restart(next);
         Assert.Equal(new[] { "y" }, again.EquiptedEquipments);
         Assert.Equal(new[] { "beanie" }, again.EquiptedCustumes);
         Assert.Equal(new[] { 1, 2, 3, 4 }, again.CurrentAgentPoints);
@@ -146,13 +126,13 @@ public sealed class GameStateTests
         var folder = DataTestHost.NewFolder();
         using (var run = new DataTestHost(folder))
         {
-            var state = Restart(run);
+            var state = SaveStateFixture.Restart(run);
             state.WeaponPartsNoteShown = true;
             state.WeaponPartsNoteShown = false;
             Assert.False(state.WeaponPartsNoteShown);
         }
         using var next = new DataTestHost(folder);
-        var again = Restart(next);
+        var again = SaveStateFixture.Restart(next);
         Assert.True(again.WeaponPartsNoteShown);
         Assert.False(again.SuperComboNoteShown);
     }
@@ -168,7 +148,7 @@ public sealed class GameStateTests
         Settings.SetInt("config_toggle_sound", stored);
         Settings.SetInt("config_toggle_shadow", stored);
 
-        var state = Restart(run);
+        var state = SaveStateFixture.Restart(run);
 
         Assert.Equal(on, state.Config_toggle_sound);
         Assert.Equal(on, state.Config_toggle_shadow);
@@ -180,7 +160,7 @@ public sealed class GameStateTests
     public void ControlStyleSetToItsValueStoresNothingAndSendsNoEvent()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
-        var state = Restart(run);
+        var state = SaveStateFixture.Restart(run);
         run.Changes.Data.Clear();
 
         state.ControlStyle = 0;
@@ -200,7 +180,7 @@ public sealed class GameStateTests
         var keysBefore = run.Host.Runtime.Settings.Keys.ToArray();
         run.Changes.Data.Clear();
 
-        var temp = new GameState(true, Campaign(2, 3));
+        var temp = new GameState(true, SaveStateFixture.Campaign(2, 3));
         temp.WeaponName = "m4";
         temp.Coins = 1;
         temp.Config_toggle_shadow = false;
@@ -212,7 +192,7 @@ public sealed class GameStateTests
         Assert.Equal("m4", temp.WeaponName);
         Assert.Equal(keysBefore, run.Host.Runtime.Settings.Keys.ToArray());
         Assert.Empty(run.Changes.Data);
-        Assert.Equal("glock17", Restart(run).WeaponName);
+        Assert.Equal("glock17", SaveStateFixture.Restart(run).WeaponName);
     }
 
     [Fact]
@@ -222,7 +202,7 @@ public sealed class GameStateTests
         using (var run = new DataTestHost(folder))
         {
             Settings.SetString("levelRatings", "1,2,3,0,0,0,0,0,0");
-            var state = Restart(run);
+            var state = SaveStateFixture.Restart(run);
             Assert.Equal(17, state.LevelRatings.Length);
             Assert.Equal(17, state.LevelEXPs.Length);
             Assert.Equal(new[] { 1, 2, 3 }, state.LevelRatings[..3]);
@@ -230,7 +210,7 @@ public sealed class GameStateTests
             state.updateLevelEXPs(16, 640);
         }
         using var next = new DataTestHost(folder);
-        var again = Restart(next);
+        var again = SaveStateFixture.Restart(next);
         Assert.Equal(3, again.LevelRatings[9]);
         Assert.Equal(640, again.LevelEXPs[16]);
     }
@@ -247,116 +227,11 @@ public sealed class GameStateTests
         Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("levelEXPs: position -1", StringComparison.Ordinal));
     }
 
-    [Theory]
-    [InlineData("{not json")]
-    [InlineData("null")]
-    [InlineData("[1,2,3]")]
-    public void UnreadableAgentRecordsFallBackToTheDefaultRecord(string stored)
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetString("agentProperties", stored);
-
-        var state = Restart(run);
-
-        Assert.Equal("glock17", state.WeaponName);
-        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Stored \"agentProperties\" is not valid JSON", StringComparison.Ordinal));
-        Assert.Equal(stored, Settings.GetString("agentProperties"));
-    }
-
-    [Fact]
-    public void PartialAgentRecordsAreMended()
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[3],\"weaponName\":\"m4\",\"equiptedEquipments\":null},\"Alex\":null}");
-
-        var state = Restart(run);
-
-        Assert.Equal(new[] { 3, 0, 0, 0 }, state.CurrentAgentPoints);
-        Assert.Empty(state.EquiptedEquipments);
-        Assert.Empty(state.EquiptedCustumes);
-        state.equiptEquipment("vest_soft");
-        Assert.Equal(new[] { "vest_soft" }, state.EquiptedEquipments);
-    }
-
-    [Theory]
-    [InlineData("levelRatings", "1,two,3")]
-    [InlineData("levelEXPs", "1,,3")]
-    [InlineData("availableLevels", "0,1.5")]
-    public void ListPieceThatIsNoNumberGivesTheDefaultList(string key, string stored)
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetString(key, stored);
-
-        var state = Restart(run);
-
-        var read = key switch
-        {
-            "levelRatings" => state.LevelRatings,
-            "levelEXPs" => state.LevelEXPs,
-            _ => state.AvailableLevels.ToArray(),
-        };
-        Assert.Equal(key == "availableLevels" ? new[] { 0 } : new int[17], read);
-        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Stored \"" + key + "\" has a piece that is not a number", StringComparison.Ordinal));
-        Assert.Equal(stored, Settings.GetString(key));
-    }
-
-    [Fact]
-    public void EmptyStoredItemListGivesTheDefault()
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetString("aquiredItems", "");
-
-        Assert.Equal(new[] { "colt_38" }, Restart(run).AquiredItems);
-    }
-
-    [Fact]
-    public void NegativeCountersReadAsZeroAndHugeOnesStay()
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetInt("coins", -300);
-        Settings.SetInt("lives", -1);
-        Settings.SetInt("exp", int.MaxValue);
-        Settings.SetInt("ranking", 1_000_000);
-
-        var state = Restart(run);
-
-        Assert.Equal((0, 0), (state.Coins, state.Lives));
-        Assert.Equal(int.MaxValue, state.Exp);
-        Assert.Equal(1_000_000, state.Ranking);
-        Assert.True(run.Logged(LogLevel.Error, "Stored \"coins\" is negative (-300); 0 is used."));
-        Assert.Equal(-300, Settings.GetInt("coins"));
-    }
-
-    [Fact]
-    public void StoredProgressBeyondTheCampaignIsHeldToItsLastLevel()
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetInt("level", 40);
-        Settings.SetInt("subLevel", 7);
-
-        var state = Restart(run, Campaign(3, 2, 4));
-
-        Assert.Equal((2, 3), (state.Level, state.SubLevel));
-        Assert.True(run.Logged(LogLevel.Error, "Stored \"level\" 40 lies beyond the campaign; 2 is used."));
-    }
-
-    [Fact]
-    public void UnreadableStoredTimeGivesTheCurrentTime()
-    {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
-        Settings.SetString("mostRecentInApp", "yesterday");
-
-        var state = Restart(run);
-
-        Assert.Equal(run.Host.Runtime.Clock.CalendarSeconds, state.MostRecentInApp);
-        Assert.Equal(0, state.SinceMostRecentInApp, 6);
-    }
-
     [Fact]
     public void FirstWriteForANewAgentCreatesItsRecordWithItsDefaultWeapon()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
-        var state = Restart(run);
+        var state = SaveStateFixture.Restart(run);
         state.AgentName = "Alex";
         Assert.Null(state.WeaponName);
 
@@ -378,7 +253,7 @@ public sealed class GameStateTests
     public void AgentsWithoutRecordsNeverShareOneArray()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
-        var state = Restart(run);
+        var state = SaveStateFixture.Restart(run);
 
         state.getAgentPoints("Ghost")[0] = 9;
         state.getAgentEquiptedEquipments("Ghost").Add("helmet_light");
@@ -407,6 +282,17 @@ public sealed class GameStateTests
     private sealed class ProbeState : LocalState
     {
         public void Save(string key, object? value) => saveKeyValuePair(key, value);
+    }
+
+    [Fact]
+    public void DefaultAgentTextIsWhatSavingTheDefaultRecordWrites()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var state = new GameState(false, null);
+
+        state.WeaponName = GameState.DefaultWeaponName;
+
+        Assert.Equal(GameState.DefaultAgentPropertiesText, Settings.GetString("agentProperties"));
     }
 
     [Fact]

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace CoverSquad.Engine.Rendering.Planning;
+
+/// <summary>
+/// Decides a frame's drawing without touching a GPU: which renderers the main camera sees (culling mask,
+/// per-layer distances, frustum), in what order, which lights shine and where the shadow map lies.
+/// Everything is reused from frame to frame.
+/// </summary>
+public sealed class RenderPlanner
+{
+    public const int ShadowMapSize = 2048;
+
+    /// <summary>Opaque meshes up to this many corners are merged by material each frame instead of drawn one by one.</summary>
+    public const int MaxBatchedCorners = 600;
+
+    /// <summary>Shadows reach this far from the camera; fog hides what lies beyond.</summary>
+    public float ShadowDistance = 45f;
+
+    public StaticBatcher Static { get; } = new();
+    public DrawList Opaque { get; } = new();
+    public DrawList Transparent { get; } = new();
+    public DrawList ShadowCasters { get; } = new();
+
+    /// <summary>
+    /// Small opaque meshes (character parts, props) that the backend merges into one draw per material and
+    /// shadow flags, sorted so that each group is contiguous. Holds everything seen or casting into view.
+    /// </summary>
+    public DrawList Batched { get; } = new();
+    public LightSetup Lights { get; } = new();
+    public ShadowSetup Shadow { get; } = new();
+    public FrameView View { get; private set; }
+    public Camera? Camera { get; private set; }
+
+    /// <summary>Plans the frame for the main camera; false (and nothing to draw) when there is none.</summary>
+    public bool Plan(RenderRegistry registry, RenderSettings settings, float aspect)
+    {
+        Opaque.Clear();
+        Transparent.Clear();
+        ShadowCasters.Clear();
+        Batched.Clear();
+        Camera = Camera.main;
+        if (Camera == null)
+        {
+            Shadow.Disable();
+            return false;
+        }
+        var t = Camera.Transform;
+        View = FrameView.Of(t.Position, t.WorldRotation, Camera.FieldOfView, aspect, Camera.NearClip, Camera.FarClip);
+        Lights.Choose(registry.Lights, View);
+        var shadows = settings.Shadows && Lights.Sun is { CastShadows: true };
+        if (shadows)
+        {
+            Shadow.Fit(View, Lights.SunDirection, ShadowDistance, ShadowMapSize);
+        }
+        else
+        {
+            Shadow.Disable();
+        }
+
+        Static.Refresh(registry);
+        var chunks = Static.Chunks;
+        for (var i = 0; i < chunks.Count; i++)
+        {
+            var c = chunks[i];
+            Consider(c.Mesh, c.Material, Matrix4x4.Identity, c.Layer, c.CastShadows, c.ReceiveShadows, c.Centre, c.Radius);
+        }
+        var renderers = registry.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh == null || r.Material == null || StaticBatcher.Merges(r) || !r.IsActiveAndEnabled)
+            {
+                continue;
+            }
+            var model = r.Transform.LocalToWorldMatrix;
+            var (centre, radius) = FrameView.BoundingSphere(r.Mesh.Bounds, model);
+            Consider(r.Mesh, r.Material, model, r.GameObject.Layer, r.CastShadows, r.ReceiveShadows, centre, radius);
+        }
+        Opaque.Sort();
+        Transparent.Sort();
+        ShadowCasters.Sort();
+        Batched.Sort();
+        return true;
+    }
+
+    private void Consider(Mesh mesh, Material material, in Matrix4x4 model, int layer, bool castShadows, bool receiveShadows, Vector3 centre, float radius)
+    {
+        var camera = Camera!;
+        var distance = MathF.Max(0f, Vector3.Distance(centre, View.Position) - radius);
+        if (!camera.Draws(layer, distance))
+        {
+            return;
+        }
+        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows, CastShadows = castShadows };
+        var lightDepth = 0f;
+        var casts = castShadows && Shadow.Enabled && !material.Transparent && Shadow.Holds(centre, radius, out lightDepth);
+        var seen = View.Sees(centre, radius, out var depth);
+        if (!material.Transparent && mesh.Indices.Length <= MaxBatchedCorners)
+        {
+            if (seen || casts)
+            {
+                item.Depth = depth;
+                item.SortKey = DrawOrder.Batch(material.Id, castShadows, receiveShadows, depth);
+                Batched.Add(item);
+            }
+            return;
+        }
+        if (casts)
+        {
+            item.Depth = lightDepth;
+            item.SortKey = DrawOrder.FrontToBack(lightDepth);
+            ShadowCasters.Add(item);
+        }
+        if (!seen)
+        {
+            return;
+        }
+        item.Depth = depth;
+        if (material.Transparent)
+        {
+            item.SortKey = DrawOrder.BackToFront(depth);
+            Transparent.Add(item);
+        }
+        else
+        {
+            item.SortKey = DrawOrder.Opaque(depth, radius, material.Id);
+            Opaque.Add(item);
+        }
+    }
+}
