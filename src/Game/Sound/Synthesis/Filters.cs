@@ -25,16 +25,37 @@ public struct OnePoleLowPass
     }
 }
 
-/// <summary>First-order high pass: the input less its low-passed part.</summary>
+/// <summary>
+/// First-order high pass with a zero at DC and full gain at the top of the band (a plain "input less its low
+/// pass" loses about 7 % up there, dulling cracks and hats).
+/// </summary>
 public struct OnePoleHighPass
 {
-    private OnePoleLowPass lowPass;
+    private readonly float sampleRate;
+    private float pole;
+    private float gain;
+    private float previousInput;
+    private float state;
 
-    public OnePoleHighPass(int sampleRate, float cutoff) => lowPass = new OnePoleLowPass(sampleRate, cutoff);
+    public OnePoleHighPass(int sampleRate, float cutoff)
+    {
+        this.sampleRate = sampleRate;
+        pole = gain = previousInput = state = 0f;
+        SetCutoff(cutoff);
+    }
 
-    public void SetCutoff(float cutoff) => lowPass.SetCutoff(cutoff);
+    public void SetCutoff(float cutoff)
+    {
+        pole = MathF.Exp(-MathF.Tau * Math.Clamp(cutoff, 1f, sampleRate * 0.49f) / sampleRate);
+        gain = (1f + pole) * 0.5f;
+    }
 
-    public float Process(float input) => input - lowPass.Process(input);
+    public float Process(float input)
+    {
+        state = gain * (input - previousInput) + pole * state;
+        previousInput = input;
+        return state;
+    }
 }
 
 /// <summary>A biquad band pass with 0 dB gain at its centre (the usual cookbook form).</summary>
