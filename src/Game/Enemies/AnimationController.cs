@@ -30,6 +30,7 @@ public class AnimationController : Behaviour
     private int currentHitDir;
     private string? waitingStateHashName;
     private bool isWatchingStatePlaying;
+    private WaitForSeconds? crouchWait;
 
     public static int getAnimatorHash(string stateName)
     {
@@ -183,7 +184,11 @@ public class AnimationController : Behaviour
             crouching = true;
         }
         animator?.SetBool(getAnimatorHash("crouch"), isOn);
-        yield return new WaitForSeconds(timeCrouch2shoot);
+        if (crouchWait == null || crouchWait.Seconds != timeCrouch2shoot)
+        {
+            crouchWait = new WaitForSeconds(timeCrouch2shoot);
+        }
+        yield return crouchWait;
         if (!isOn)
         {
             crouching = false;

@@ -237,8 +237,16 @@ public static class ArenaBuilder
             var w = facadeWidths[(k + s.Index) % facadeWidths.Length];
             var h = 14f + ((k * 7 + s.Index * 3) % 4) * 3f;
             props.Facade(s.Place(x + w * 0.5f, BackdropDistance), yaw, w, h, style.Backdrop[(k + s.Index) % style.Backdrop.Length], style.Trim,
-                windows: theme != ArenaTheme.DesertCompound);
+                windows: theme is not (ArenaTheme.DesertCompound or ArenaTheme.Warehouse));
             x += w;
+        }
+        if (theme == ArenaTheme.Warehouse)
+        {
+            // Roof trusses overhead make the set read as an interior.
+            for (var ahead = 8f; ahead < BackdropDistance; ahead += 7f)
+            {
+                props.Block("roofBeam", s.Place(0f, ahead, 11f), yaw, new Vector3(48f, 0.6f, 0.5f), style.Backdrop[3], "background", collider: false);
+            }
         }
         // Far scenery on its own layer: seen, never hit.
         for (var k = -3; k <= 3; k++)

@@ -62,9 +62,9 @@ public sealed record ArenaStyle
         ArenaTheme.DesertCompound => new ArenaStyle
         {
             SkyTop = Color.FromHex("#C9B27A"), SkyHorizon = Color.FromHex("#EBD9A8"),
-            Sun = Color.FromHex("#FFF0D0"), SunIntensity = 1.3f, SunAngles = new Vector2(62f, 40f),
+            Sun = Color.FromHex("#FFF0D0"), SunIntensity = 1.1f, SunAngles = new Vector2(62f, 40f),
             Ambient = Color.FromHex("#B09A70"), FogStart = 40f, FogEnd = 150f,
-            Ground = Color.FromHex("#D9B77E"), GroundDetail = Color.FromHex("#C49E63"),
+            Ground = Color.FromHex("#C29A62"), GroundDetail = Color.FromHex("#AD8552"),
             Cover = new[] { Color.FromHex("#C08A5A"), Color.FromHex("#A97A4E"), Color.FromHex("#8A6A40"), Color.FromHex("#7A5A3A") },
             Backdrop = new[] { Color.FromHex("#C99868"), Color.FromHex("#B8875A"), Color.FromHex("#D2A574"), Color.FromHex("#A47448") },
             Trim = Color.FromHex("#5F7F3A"),

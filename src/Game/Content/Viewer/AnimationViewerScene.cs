@@ -18,21 +18,22 @@ public static class AnimationViewerScene
         var clips = HumanoidClips.All.Clips;
         var graph = ViewerGraph(clips);
         var aimTarget = new GameObject("aimTarget").Transform;
-        aimTarget.Position = new Vector3(0f, 1.4f, 30f);
+        aimTarget.Position = new Vector3(0f, 1.4f, -20f);
 
         var cast = new (HumanoidLook Look, Vector3 At, bool Pistol)[]
         {
-            (HumanoidLook.Squad, new Vector3(-0.6f, 0f, 0.4f), false),
-            (HumanoidLook.Squad with { Headgear = Headgear.Cap, Vest = VestStyle.Tactical, Skin = Color.FromHex("#E0B48A") }, new Vector3(0.65f, 0f, 0.4f), true),
-            (HumanoidLook.OliveSoldier, new Vector3(-1.35f, 0f, 3.8f), false),
-            (HumanoidLook.Elite, new Vector3(0f, 0f, 4.2f), false),
-            (HumanoidLook.Boss, new Vector3(1.35f, 0f, 3.8f), false),
+            (HumanoidLook.Squad, new Vector3(-0.6f, 0f, 6.6f), false),
+            (HumanoidLook.Squad with { Headgear = Headgear.Cap, Vest = VestStyle.Tactical, Skin = Color.FromHex("#E0B48A") }, new Vector3(0.65f, 0f, 6.6f), true),
+            (HumanoidLook.OliveSoldier, new Vector3(-1.35f, 0f, 10f), false),
+            (HumanoidLook.Elite, new Vector3(0f, 0f, 10.4f), false),
+            (HumanoidLook.Boss, new Vector3(1.35f, 0f, 10f), false),
         };
         for (var i = 0; i < cast.Length; i++)
         {
             var (look, at, pistol) = cast[i];
             var figure = HumanoidBuilder.Build("figure" + i, look, graph);
-            figure.Transform.Position = at;
+            // Turned towards the camera, a little to the side, so the face, vest and gun read.
+            figure.Transform.SetPositionAndRotation(at, Engine.Mathematics.Rotation.Euler(0f, 180f - at.X * 12f, 0f));
             var hand = figure.Socket(HumanoidSockets.RightHand);
             var gun = pistol ? HumanoidProps.Pistol(hand) : HumanoidProps.Rifle(hand);
             var cycler = figure.GameObject.AddComponent<ClipCycler>();
@@ -45,8 +46,8 @@ public static class AnimationViewerScene
         }
 
         var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
-        camera.Transform.Position = new Vector3(0.2f, 2.9f, -5.2f);
-        camera.Transform.LookAt(new Vector3(0f, 1.05f, 2.2f));
+        camera.Transform.Position = new Vector3(0.2f, 2.9f, 1.6f);
+        camera.Transform.LookAt(new Vector3(0f, 1.05f, 8.8f));
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 50f;
         cam.ClearColor = arena.Style.SkyHorizon;
