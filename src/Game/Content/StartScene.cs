@@ -41,7 +41,6 @@ public static class StartScene
         frame.AddComponent<LevelSceneRegistrar>();
         var control = frame.AddComponent<GameControl>();
         control.directScene = firstScene;
-        frame.AddComponent<RectTransform>();
 
         var canvas = Widgets.Canvas("FrameCanvas", OverlaySortOrder);
         canvas.Transform.SetParent(frame.Transform, false);

@@ -131,3 +131,26 @@ public sealed class MissionCardTests
         game.RunUntilShown("Home");
     }
 }
+
+public sealed class MissionCardPictureTests
+{
+    [Theory]
+    [InlineData("refused")]
+    [InlineData("not a picture")]
+    public void ACardWhosePictureCannotBeFetchedKeepsItsPlaceholderAndTheFrameRunsOn(string kind)
+    {
+        using var server = new LoopbackHttpServer((context, _) =>
+            LoopbackHttpServer.Respond(context, 200, "<html>hello</html>"u8.ToArray(), "text/html"));
+        var url = kind == "refused" ? "http://127.0.0.1:" + LoopbackHttpServer.FreePort() + "/card.png" : server.Address("card.png");
+        using var game = new FrameTestHost();
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        var card = game.All<MissionCardItemRenderer>("MissionRow")[0];
+        var placeholder = CoverSquad.Game.Content.Ui.PaintedArt.Backdrop(0);
+        card.UpdateContent(new MissionCardItem { levelIndex = 0, levelScene = url, levelScenePlaceholder = placeholder });
+        Assert.True(game.Host.RunUntilBackground(() => game.Logs.ContainsText("Downloading the picture " + url + " failed")));
+        game.Host.RunFrames(2);
+        Assert.Same(placeholder, card.sceneBG!.Texture);
+        Assert.Equal(Color.White, card.sceneBG.Color);
+    }
+}
