@@ -13,8 +13,6 @@ public readonly record struct ScrollPoseKey(float time, float scale, float alpha
 /// </summary>
 public sealed class ScrollPose : Behaviour
 {
-    public const string StateName = "scroll";
-
     /// <summary>Smaller, fainter and lower toward the edges; full size in the middle.</summary>
     public static readonly ScrollPoseKey[] DefaultKeys =
     {

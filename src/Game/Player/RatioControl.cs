@@ -79,9 +79,6 @@ public sealed class RatioControl : Behaviour
         Ratio = 0f;
     }
 
-    /// <summary>Starts the self-fill from where the bar stands.</summary>
-    public void startAutoIncrement() => autoIncrementStarted = true;
-
     protected override void Update()
     {
         if (autoIncrementStarted && durationAuto > 0f && ratio < 1f)

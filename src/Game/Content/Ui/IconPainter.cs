@@ -90,21 +90,6 @@ public static class IconPainter
         return (body && !keyhole) || shackle;
     }
 
-    public static bool Home(float x, float y)
-    {
-        var roof = y >= 0.05f && y <= 0.85f && MathF.Abs(x) <= (0.85f - y) * 1.1f;
-        var walls = MathF.Abs(x) <= 0.6f && y >= -0.8f && y < 0.1f;
-        var door = MathF.Abs(x) <= 0.18f && y >= -0.8f && y < -0.25f;
-        return roof || (walls && !door);
-    }
-
-    public static bool Check(float x, float y)
-    {
-        var d1 = DistanceToSegment(x, y, -0.6f, 0f, -0.15f, -0.5f);
-        var d2 = DistanceToSegment(x, y, -0.15f, -0.5f, 0.7f, 0.55f);
-        return MathF.Min(d1, d2) <= 0.14f;
-    }
-
     /// <summary>An insignia of chevrons, one per ranking step (up to four, then a star above them).</summary>
     public static Shape Insignia(int ranking) => (x, y) =>
     {
@@ -114,11 +99,12 @@ public static class IconPainter
         }
         var chevrons = Math.Min(ranking, 4);
         var starred = ranking > 4;
-        var top = starred ? 0.15f : 0.6f;
+        var top = starred ? 0.3f : 0.6f;
+        var spacing = starred ? 0.3f : 0.38f;
         for (var i = 0; i < chevrons; i++)
         {
-            var cy = top - i * 0.38f;
-            var v = y - (cy - MathF.Abs(x) * 0.55f);
+            var cy = top - i * spacing;
+            var v = y - (cy - MathF.Abs(x) * 0.5f);
             if (MathF.Abs(x) <= 0.8f && v <= 0.12f && v >= -0.12f)
             {
                 return true;

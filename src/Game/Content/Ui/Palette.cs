@@ -10,8 +10,6 @@ public static class Palette
     public static readonly Color Danger = Color.FromHex("#E53935");
     public static readonly Color Health = Color.FromHex("#43A047");
     public static readonly Color Navy = Color.FromHex("#1E2A44");
-    public static readonly Color Teal = Color.FromHex("#2BB3A3");
-    public static readonly Color Disabled = new(0.5f, 0.5f, 0.5f, 0.5f);
     public static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
 
     /// <summary>Sky, ground and a prop colour of each mission group's place.</summary>

@@ -64,10 +64,4 @@ public static class UiKit
 
     /// <summary>A full-screen rectangle under a parent.</summary>
     public static RectTransform Fill(Behaviour parent, string name) => Widgets.Stretched(parent, name);
-
-    public static GameObject Hidden(GameObject go)
-    {
-        go.SetActive(false);
-        return go;
-    }
 }
