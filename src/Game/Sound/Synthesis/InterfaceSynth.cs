@@ -80,6 +80,7 @@ public static class InterfaceSynth
     {
         var samples = Synth.Allocate(0.2f);
         var square = new Oscillator(Synth.SampleRate);
+        var sine = new Oscillator(Synth.SampleRate);
         var soften = new OnePoleLowPass(Synth.SampleRate, 5000f);
         var pip = Synth.Samples(0.06f);
         var second = Synth.Samples(0.11f);
@@ -87,7 +88,8 @@ public static class InterfaceSynth
         {
             var local = i < second ? i : i - second;
             var gate = local < pip ? Envelope.AttackRelease(Synth.Time(local), 0.003f, 0.05f, 0.01f) : 0f;
-            samples[i] = soften.Process(square.Square(1760f)) * gate;
+            // Some square for edge, mostly sine so it warns without grating.
+            samples[i] = (0.35f * soften.Process(square.Square(1760f)) + 0.65f * sine.Sine(1760f)) * gate;
         }
         return Synth.Finish(samples);
     }
