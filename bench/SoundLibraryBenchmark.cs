@@ -7,7 +7,8 @@ namespace CoverSquad.Bench;
 
 /// <summary>
 /// Builds every synthesized sound of the game from nothing, a few times over; prints the build time, the memory
-/// the samples take and what the build allocated, then one line per clip (length, peak, loudness, brightness).
+/// the samples take and what the build allocated, then one line per clip (length, peak, loudness, and brightness as zero crossings and the share of energy
+/// below 250 Hz).
 /// </summary>
 public sealed class SoundLibraryBenchmark : IBenchmark
 {
@@ -38,23 +39,27 @@ public sealed class SoundLibraryBenchmark : IBenchmark
         var watchMusic = Stopwatch.StartNew();
         MusicLoop.Build(1);
         output.WriteLine($"music loop alone: {watchMusic.Elapsed.TotalMilliseconds:F1} ms for {music.Length:F1} s");
-        output.WriteLine("clip                                   length    peak     rms   zero-crossings/s");
+        output.WriteLine("clip                                   length    peak     rms  crossings/s  below 250 Hz");
         foreach (var path in paths)
         {
             var clip = library.Find(path)!;
             var data = clip.Samples!;
             double squares = 0;
+            double lowSquares = 0;
             var crossings = 0;
+            var lowPass = new OnePoleLowPass(Synth.SampleRate, 250f);
             for (var i = 0; i < data.Length; i++)
             {
                 squares += data[i] * (double)data[i];
+                var low = lowPass.Process(data[i]);
+                lowSquares += low * (double)low;
                 if (i > 0 && (data[i] >= 0f) != (data[i - 1] >= 0f))
                 {
                     crossings++;
                 }
             }
             var rms = Math.Sqrt(squares / data.Length);
-            output.WriteLine($"{path,-38} {clip.Length,5:F2} s {Mastering.AmplitudeToDecibels(Mastering.Peak(data)),6:F1} dB {20 * Math.Log10(rms),6:F1} dB {crossings / clip.Length,8:F0}");
+            output.WriteLine($"{path,-38} {clip.Length,5:F2} s {Mastering.AmplitudeToDecibels(Mastering.Peak(data)),6:F1} dB {20 * Math.Log10(rms),6:F1} dB {crossings / clip.Length,9:F0} {100 * lowSquares / squares,9:F0} %");
         }
     }
 

@@ -119,9 +119,10 @@ public sealed class SoundLibrary
             key = path;
             build = fixedBuild;
         }
-        else if (TryGunRecipe(path, out key, out var gunBuild))
+        else if (TryParseGunSound(path, out var type, out var isFire))
         {
-            build = gunBuild;
+            key = isFire ? SoundRecipes.FireKey(type) : SoundRecipes.ReloadKey(type);
+            build = isFire ? () => SoundRecipes.Fire(type) : () => SoundRecipes.Reload(type);
         }
         else
         {
@@ -135,28 +136,27 @@ public sealed class SoundLibrary
         return AudioClip.FromSamples(path[(path.LastIndexOf('/') + 1)..], data, Synth.SampleRate);
     }
 
-    private bool TryGunRecipe(string path, out string key, out Func<float[]> build)
+    // "sounds/guns/" + weapon + "_fire_sound" or "_reload_sound", for a weapon whose gun type is known.
+    private bool TryParseGunSound(string path, out GunType type, out bool isFire)
     {
-        key = "";
-        build = () => Array.Empty<float>();
+        type = default;
+        isFire = false;
         if (!path.StartsWith(SoundNames.GunFolder, StringComparison.Ordinal))
         {
             return false;
         }
         var file = path[SoundNames.GunFolder.Length..];
-        var isFire = file.EndsWith(SoundNames.FireSuffix, StringComparison.Ordinal);
-        var isReload = file.EndsWith(SoundNames.ReloadSuffix, StringComparison.Ordinal);
-        if (!isFire && !isReload)
+        isFire = file.EndsWith(SoundNames.FireSuffix, StringComparison.Ordinal);
+        if (!isFire && !file.EndsWith(SoundNames.ReloadSuffix, StringComparison.Ordinal))
         {
             return false;
         }
         var weapon = file[..^(isFire ? SoundNames.FireSuffix.Length : SoundNames.ReloadSuffix.Length)];
-        if (gunTypeOf(weapon) is not { } type)
+        if (gunTypeOf(weapon) is not { } known)
         {
             return false;
         }
-        key = isFire ? SoundRecipes.FireKey(type) : SoundRecipes.ReloadKey(type);
-        build = isFire ? () => SoundRecipes.Fire(type) : () => SoundRecipes.Reload(type);
+        type = known;
         return true;
     }
 

@@ -56,8 +56,11 @@ public static class GunshotSynth
     private static void AddShot(float[] samples, int start, GunshotShape shape, ref NoiseSource noise)
     {
         var crackFilter = new OnePoleHighPass(Synth.SampleRate, 2500f);
+        // Two stages each for body and tail: one alone leaves too much hiss above the cutoff for a dark boom.
         var bodyFilter = new OnePoleLowPass(Synth.SampleRate, shape.BodyCutoff);
+        var bodyFilter2 = new OnePoleLowPass(Synth.SampleRate, shape.BodyCutoff);
         var tailFilter = new OnePoleLowPass(Synth.SampleRate, shape.TailCutoff);
+        var tailFilter2 = new OnePoleLowPass(Synth.SampleRate, shape.TailCutoff);
         var thump = new Oscillator(Synth.SampleRate, 0.25f);
         var thumpCut = new OnePoleLowPass(Synth.SampleRate, 400f);
         for (var i = start; i < samples.Length; i++)
@@ -66,25 +69,31 @@ public static class GunshotSynth
             var white = noise.Next();
             var crack = crackFilter.Process(white) * Envelope.AttackDecay(t, 0.0004f, shape.CrackDecay) * shape.CrackLevel;
             // The body darkens as it dies away, like a real report.
-            bodyFilter.SetCutoff(shape.BodyCutoff * (0.35f + 0.65f * Envelope.Decay(t, shape.BodyDecay * 2f)));
-            var body = bodyFilter.Process(white) * Envelope.AttackDecay(t, 0.001f, shape.BodyDecay) * shape.BodyLevel * 2f;
+            var bodyCutoff = shape.BodyCutoff * (0.35f + 0.65f * Envelope.Decay(t, shape.BodyDecay * 2f));
+            bodyFilter.SetCutoff(bodyCutoff);
+            bodyFilter2.SetCutoff(bodyCutoff);
+            var body = bodyFilter2.Process(bodyFilter.Process(white)) * Envelope.AttackDecay(t, 0.001f, shape.BodyDecay) * shape.BodyLevel * 2f;
             var frequency = shape.ThumpEndHz + (shape.ThumpStartHz - shape.ThumpEndHz) * Envelope.Decay(t, shape.ThumpDecay * 0.5f);
             var low = thumpCut.Process(thump.Sine(frequency) + 0.3f * white * Envelope.Decay(t, 0.01f));
             var thumpPart = low * Envelope.AttackDecay(t, 0.002f, shape.ThumpDecay) * shape.ThumpLevel;
-            var tail = tailFilter.Process(white) * Envelope.AttackDecay(t, 0.01f, shape.TailDecay) * shape.TailLevel * 3f;
+            var tail = tailFilter2.Process(tailFilter.Process(white)) * Envelope.AttackDecay(t, 0.01f, shape.TailDecay) * shape.TailLevel * 3f;
             samples[i] += Mastering.SoftClip(crack + body + thumpPart + tail);
         }
     }
 
-    // Band-passed noise whose centre and level rise until the shot: a rocket leaving the tube.
+    // Band-passed noise whose centre and level rise until the shot, then die away under the boom: a rocket
+    // leaving the tube.
     private static void AddWhoosh(float[] samples, int length, ref NoiseSource noise)
     {
         var band = new BiquadBandPass(Synth.SampleRate, 400f, 1.2f);
-        for (var i = 0; i < length && i < samples.Length; i++)
+        var fadeLength = Synth.Samples(0.15f);
+        var end = Math.Min(samples.Length, length + fadeLength);
+        for (var i = 0; i < end; i++)
         {
-            var x = i / (float)length;
+            var x = Math.Min(1f, i / (float)length);
+            var fade = i < length ? 1f : 1f - (i - length) / (float)fadeLength;
             band.SetCentre(300f + 2500f * x * x);
-            samples[i] += band.Process(noise.Next()) * (0.15f + 0.85f * x) * 0.9f;
+            samples[i] += band.Process(noise.Next()) * (0.15f + 0.85f * x) * fade * 0.9f;
         }
     }
 

@@ -75,12 +75,22 @@ public static class InterfaceSynth
         return Synth.Finish(samples);
     }
 
-    /// <summary>The warning beep of an enemy about to fire: two quick high pips.</summary>
+    /// <summary>The warning beep of an enemy about to fire: two quick, slightly harsh high pips.</summary>
     public static float[] LockBeep()
     {
         var samples = Synth.Allocate(0.2f);
-        Partials.AddTone(samples, 0f, 1760f, 0.06f, 1f, 0.35f, 0.2f);
-        Partials.AddTone(samples, 0.11f, 1760f, 0.06f, 1f, 0.35f, 0.2f);
+        var square = new Oscillator(Synth.SampleRate);
+        var sine = new Oscillator(Synth.SampleRate);
+        var soften = new OnePoleLowPass(Synth.SampleRate, 5000f);
+        var pip = Synth.Samples(0.06f);
+        var second = Synth.Samples(0.11f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var local = i < second ? i : i - second;
+            var gate = local < pip ? Envelope.AttackRelease(Synth.Time(local), 0.003f, 0.05f, 0.01f) : 0f;
+            // Some square for edge, mostly sine so it warns without grating.
+            samples[i] = (0.35f * soften.Process(square.Square(1760f)) + 0.65f * sine.Sine(1760f)) * gate;
+        }
         return Synth.Finish(samples);
     }
 }
