@@ -9,6 +9,7 @@ using CoverSquad.Game.Content.Ui;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;
 using CoverSquad.Game.Player;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Content;
 
@@ -26,6 +27,8 @@ public static class StartScene
     public static void Build(Scene scene, string? firstScene)
     {
         PaintedArt.PrepareInBackground();
+        // Gun sounds and the other clips are looked up by path; synthesized ones are made on first request.
+        SoundLibrary.Install();
         var frame = new GameObject("GameFrame");
         frame.AddComponent<GameEventBus>();
         frame.AddComponent<TimeControl>();

@@ -30,6 +30,17 @@ public sealed class GameControlTests
         Assert.False(game.Frame.logo!.Transform.Parent!.GameObject.ActiveSelf);
     }
 
+    [Fact]
+    public void TheStartSceneGivesEveryConfiguredGunItsSounds()
+    {
+        ResourceLoader.clipSource = null;
+        using var game = new FrameTestHost();
+        foreach (var weapon in game.Frame.configControl!.gameConfig!.weapons)
+        {
+            Assert.IsType<CoverSquad.Engine.Audio.AudioClip>(ResourceLoader.clipSource?.Invoke("sounds/guns/" + weapon.item.name + "_fire_sound"));
+        }
+    }
+
     [Theory]
     [InlineData(2 * 3600 + 59 * 60, 1, 2, 3)]
     [InlineData(10 * 3600, 2, 10, 4)]
