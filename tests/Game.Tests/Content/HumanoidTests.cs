@@ -84,6 +84,33 @@ public sealed class HumanoidTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("AimRifle"));
     }
 
+    [Theory]
+    [InlineData(0f, 1.4f, 20f)]
+    [InlineData(8f, 3f, 15f)]
+    [InlineData(-6f, 0.5f, 12f)]
+    public void AimingSoldierPointsTheGunAtTheTargetWithTheLeftHandOnTheGrip(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        var figure = HumanoidBuilder.Build("agent", HumanoidLook.Squad, SoldierGraph.Build());
+        var gun = HumanoidProps.Rifle(figure.Socket(HumanoidSockets.RightHand));
+        var target = new GameObject("target").Transform;
+        target.Position = new Vector3(x, y, z);
+        figure.Aim!.AimTransform = gun.Transform.Find("bulletSpawn");
+        figure.Aim.Target = target;
+        figure.Aim.Weight = 1f;
+        figure.ArmReach!.LeftHand.Target = gun.Transform.Find("handAnchor");
+        figure.ArmReach.LeftHand.PositionWeight = 1f;
+        host.RunFrames(1);
+        figure.Animator!.SetBool("active", true);
+        host.RunSeconds(1f);
+        var muzzle = figure.Aim.AimTransform!;
+        var toTarget = Vector3.Normalize(target.Position - muzzle.Position);
+        Assert.True(Vector3.Dot(muzzle.Forward, toTarget) > 0.995f);
+        var grip = figure.ArmReach.LeftHand.Target!.Position;
+        var miss = Vector3.Distance(figure.Bone(HumanoidRig.HandL).Position, grip);
+        Assert.True(miss < 0.02f, "left hand misses the grip by " + miss);
+    }
+
     [Fact]
     public void AnimationViewerRunsThroughClipsWithoutErrors()
     {
