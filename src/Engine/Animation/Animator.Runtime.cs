@@ -83,16 +83,7 @@ public sealed partial class Animator
             }
             r.Layers[i] = new LayerRuntime(layer, r.Bones.Length, mask);
         }
-        var modifiers = new List<IPoseModifier>();
-        foreach (var component in GameObject.Components)
-        {
-            if (component is IPoseModifier m)
-            {
-                modifiers.Add(m);
-            }
-        }
-        modifiers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
-        r.Modifiers = modifiers.ToArray();
+        r.Modifiers = CollectModifiers();
         runtime = r;
         return r;
     }
@@ -111,8 +102,28 @@ public sealed partial class Animator
         }
     }
 
-    /// <summary>Pose modifiers added after the first frame join here.</summary>
-    public void RefreshPoseModifiers() => runtime = null;
+    /// <summary>Pose modifiers added to the object after the graph was bound join here; states and parameters stay.</summary>
+    public void RefreshPoseModifiers()
+    {
+        if (runtime != null)
+        {
+            runtime.Modifiers = CollectModifiers();
+        }
+    }
+
+    private IPoseModifier[] CollectModifiers()
+    {
+        var modifiers = new List<IPoseModifier>();
+        foreach (var component in GameObject.Components)
+        {
+            if (component is IPoseModifier m)
+            {
+                modifiers.Add(m);
+            }
+        }
+        modifiers.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        return modifiers.ToArray();
+    }
 
     private void ResolveConditions(Runtime r)
     {
