@@ -54,6 +54,39 @@ public sealed class HumanoidTests
         Assert.All(clips.Clips.Where(c => c.Name.StartsWith("death_")), c => Assert.True(c.HasRootMotion));
     }
 
+    [Theory]
+    [InlineData("Death0")]
+    [InlineData("Death1")]
+    [InlineData("Death2")]
+    [InlineData("Death3")]
+    [InlineData("Death4")]
+    public void EveryDeathEndsWithTheBodyOnTheGround(string state)
+    {
+        using var host = new HeadlessHost();
+        var figure = HumanoidBuilder.Build("enemy", HumanoidLook.OliveSoldier, SoldierGraph.Build());
+        host.RunFrames(1);
+        figure.Animator!.Play(state, 0, 0f);
+        host.RunSeconds(2f);
+        Assert.InRange(figure.Socket(HumanoidSockets.HeadTop).Position.Y, -0.1f, 0.7f);
+        Assert.InRange(figure.Socket(HumanoidSockets.ChestTarget).Position.Y, 0f, 0.6f);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void ACrouchedSoldierKeepsItsHeadBelowTheAgentsCover(float facing)
+    {
+        using var host = new HeadlessHost();
+        var figure = HumanoidBuilder.Build("agent", HumanoidLook.Squad, SoldierGraph.Build());
+        host.RunFrames(1);
+        figure.Animator!.SetFloat("rotate", facing);
+        figure.Animator.SetBool("crouch", true);
+        host.RunSeconds(1f);
+        Assert.True(figure.Animator.GetCurrentAnimatorStateInfo(0).IsTag(SoldierGraph.CrouchTag));
+        Assert.InRange(figure.Socket(HumanoidSockets.Head).Position.Y, 0.8f, 1.25f);
+    }
+
     [Fact]
     public void CopiesOfAFigureFlashInTheirOwnMaterials()
     {

@@ -23,7 +23,7 @@ public static partial class HumanoidClips
             (0f, AimPistol), (1f, AimPistol.With((Chest, 3f, 5f, 0f))), (2f, AimPistol)));
         set.Add(PoseKit.Hold("crouch_left", CrouchLeft));
         set.Add(PoseKit.Clip("crouch_centre", 2f, true,
-            (0f, CrouchCentre), (1f, CrouchCentre.With((Spine, 20f, 0f, 0f))), (2f, CrouchCentre)));
+            (0f, CrouchCentre), (1f, CrouchCentre.With((Spine, 30f, 0f, 0f))), (2f, CrouchCentre)));
         set.Add(PoseKit.Hold("crouch_right", CrouchRight));
         set.Add(PoseKit.Hold("crouch_shoot", CrouchShoot));
         set.Add(PoseKit.Clip("reload_stand", 1.6f, false,

@@ -46,15 +46,15 @@ public static class HumanoidPoses
 
     /// <summary>Down on the right knee behind low cover, rifle held up.</summary>
     public static readonly KeyPose CrouchCentre = Rest.With(
-        (Spine, 18f, 0f, 0f), (Chest, 10f, 0f, 0f), (Head, -14f, 0f, 0f),
+        (Spine, 28f, 0f, 0f), (Chest, 18f, 0f, 0f), (Head, -10f, 0f, 0f),
         (UpperArmR, -30f, 0f, 18f), (LowerArmR, -80f, 0f, 0f), (HandR, 0f, 0f, -20f),
         (UpperArmL, -44f, 0f, 18f), (LowerArmL, -70f, 0f, 0f),
         (ThighL, -88f, 0f, -6f), (ShinL, 92f, 0f, 0f), (FootL, -4f, 0f, 0f),
-        (ThighR, -18f, 0f, 6f), (ShinR, 108f, 0f, 0f), (FootR, -50f, 0f, 0f)).Hips(0.5f, -0.05f);
+        (ThighR, -18f, 0f, 6f), (ShinR, 108f, 0f, 0f), (FootR, -50f, 0f, 0f)).Hips(0.46f, -0.05f);
 
     /// <summary>Crouched, the upper body turned left (the cover's edge on that side).</summary>
     public static readonly KeyPose CrouchLeft = CrouchCentre.With(
-        (Spine, 18f, -22f, 0f), (Chest, 8f, -20f, 0f), (Head, -10f, -14f, 0f));
+        (Spine, 26f, -22f, 0f), (Chest, 16f, -20f, 0f), (Head, -8f, -14f, 0f));
 
     public static readonly KeyPose CrouchRight = CrouchLeft.Mirrored().With(
         (UpperArmR, -30f, 0f, 18f), (LowerArmR, -80f, 0f, 0f), (HandR, 0f, 0f, -20f),
