@@ -13,7 +13,7 @@ namespace CoverSquad.RenderBench;
 
 /// <summary>
 /// Windowed frame benchmark of the world renderer (run under a virtual screen):
-/// `--frames N --warmup N --load --dynamic --no-shadows --scale S --filter NAME --screenshot out.png`.
+/// `--frames N --warmup N --load --dynamic --no-shadows --scale S --filter NAME --missing-texture --screenshot out.png`.
 /// </summary>
 public static class Program
 {
@@ -50,6 +50,18 @@ public static class Program
         var renderer = new WorldRenderer();
         host.RunFrames(1);
         AddFilter(filter);
+        if (args.Contains("--missing-texture"))
+        {
+            // A picture that is not there: one log line, then the plain colour.
+            foreach (var r in RenderRegistry.Of().Renderers)
+            {
+                if (r.Material != null)
+                {
+                    r.Material.TexturePath = "lookbook/no-such-picture";
+                }
+            }
+        }
+
         var times = new List<double>(frames);
         var clock = new Stopwatch();
         double stepMs = 0, renderMs = 0, presentMs = 0;

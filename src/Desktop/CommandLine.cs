@@ -16,6 +16,9 @@ public sealed record CommandLine
           --seed N            seed of the game's random numbers
           --max-fps N         frame-rate cap of the window, 0 for none (default 60)
           --headless          no window: run the same game as fast as possible (until --frames or quit)
+          --timings           report the start-up times (process start to the start logo, logo tap to home)
+          --click X,Y@FRAME   on frame FRAME, tap the widget at design point X,Y (720 x 1440, from the top-left);
+                              may be given more than once
           --help              show this text
         """;
 
@@ -29,6 +32,8 @@ public sealed record CommandLine
     public int MaxFps { get; init; } = 60;
     public bool Headless { get; init; }
     public bool Help { get; init; }
+    public bool Timings { get; init; }
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>The parsed flags, or none with the reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -46,6 +51,9 @@ public sealed record CommandLine
                 case "--headless":
                     result = result with { Headless = true };
                     continue;
+                case "--timings":
+                    result = result with { Timings = true };
+                    continue;
             }
             if (i + 1 >= args.Count)
             {
@@ -61,6 +69,12 @@ public sealed record CommandLine
                 case "--screenshot":
                     result = result with { ScreenshotPath = value };
                     break;
+                case "--click" when ScriptedClick.Parse(value) is { } click:
+                    result = result with { Clicks = [.. result.Clicks, click] };
+                    break;
+                case "--click":
+                    error = "--click needs X,Y@FRAME, not '" + value + "'.";
+                    return null;
                 case "--data-dir":
                     result = result with { DataDirectory = value };
                     break;

@@ -37,7 +37,7 @@ public static class Program
             Log.Warning("--screenshot needs a window; no picture is written with --headless.");
         }
         using var host = new HeadlessHost(options);
-        if (!StartGame(host.Runtime, line.Scene))
+        if (!StartGame(host.Runtime, line))
         {
             return 2;
         }
@@ -66,7 +66,7 @@ public static class Program
             MaxFps = line.MaxFps,
         };
         using var host = new RaylibHost(options, window);
-        if (!StartGame(host.Runtime, line.Scene))
+        if (!StartGame(host.Runtime, line))
         {
             return 2;
         }
@@ -79,22 +79,28 @@ public static class Program
         return code;
     }
 
-    /// <summary>Registers the scenes and queues the start scene, then the asked-for one.</summary>
-    private static bool StartGame(EngineRuntime runtime, string? scene)
+    /// <summary>Registers the scenes and queues the start scene; an asked-for scene opens once the data has loaded.</summary>
+    private static bool StartGame(EngineRuntime runtime, CommandLine line)
     {
         Log.OpenFile(runtime.DataFolder.Combine("cover-squad.log"));
         var scenes = runtime.Scenes;
-        GameScenes.RegisterAll(scenes);
-        if (scene != null && !scenes.HasScene(scene))
+        var scene = line.Scene == GameScenes.Start ? null : line.Scene;
+        GameScenes.RegisterAll(scenes, scene);
+        // Level scenes are registered from the configuration once it has loaded, so only their shape is checked here.
+        if (scene != null && !scenes.HasScene(scene) && !LevelScenes.IsLevelSceneName(scene))
         {
-            Log.Error("There is no scene named '" + scene + "'. Scenes: " + string.Join(", ", scenes.RegisteredScenes.Order(StringComparer.Ordinal)) + ".");
+            Log.Error("There is no scene named '" + scene + "'. Scenes: " + string.Join(", ", scenes.RegisteredScenes.Order(StringComparer.Ordinal)) + ", level<group>_<sub-level>.");
             return false;
         }
-        scenes.LoadSceneAsync(GameScenes.Start);
-        if (scene != null && scene != GameScenes.Start)
+        if (line.Timings)
         {
-            scenes.LoadSceneAsync(scene);
+            runtime.SetService(new StartupTimings());
         }
+        if (line.Clicks.Count > 0)
+        {
+            runtime.SetService(new ScriptedClicks(line.Clicks));
+        }
+        scenes.LoadSceneAsync(GameScenes.Start);
         return true;
     }
 

@@ -27,7 +27,7 @@ internal sealed class LitProgram : IDisposable
     private bool? receiving;
     private Material? currentMaterial;
     private Func<string?, uint> textureOf = static _ => 0;
-    private readonly int viewProj, model, normalMatrix, texture0, shadowMapLoc, baseColor, emission, litLoc, fogged,
+    private readonly int viewProj, model, normalMatrix, texture0, textured, shadowMapLoc, baseColor, emission, litLoc, fogged,
         receiveShadows, shadowsOn, lightViewProj, shadowTexel, shadowNormalOffset, shadowBias, sunDir, sunColor,
         ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange;
 
@@ -37,6 +37,7 @@ internal sealed class LitProgram : IDisposable
         model = program.Location("model");
         normalMatrix = program.Location("normalMatrix");
         texture0 = program.Location("texture0");
+        textured = program.Location("textured");
         shadowMapLoc = program.Location("shadowMap");
         baseColor = program.Location("baseColor");
         emission = program.Location("emission");
@@ -122,13 +123,6 @@ internal sealed class LitProgram : IDisposable
         return items.Length;
     }
 
-    /// <summary>For geometry already in world space.</summary>
-    public void SetIdentityPose()
-    {
-        ShaderProgram.SetMatrix(model, Matrix4x4.Identity);
-        ShaderProgram.SetMatrix(normalMatrix, Matrix4x4.Identity);
-    }
-
     /// <summary>Material and shadow receiving of the next draws; only what changed is sent.</summary>
     public void SetSurface(Material material, bool receive)
     {
@@ -162,6 +156,7 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetFloat(litLoc, material.Lit ? 1f : 0f);
         ShaderProgram.SetFloat(fogged, material.Fogged ? 1f : 0f);
         var texture = textureId(material.TexturePath);
+        ShaderProgram.SetFloat(textured, texture != 0 ? 1f : 0f);
         ShaderProgram.SetTexture(texture0, 0, texture != 0 ? texture : Rlgl.GetTextureIdDefault());
     }
 

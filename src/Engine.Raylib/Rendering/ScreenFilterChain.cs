@@ -57,7 +57,7 @@ internal sealed class ScreenFilterChain : IDisposable
             ShaderProgram.SetFloat(p.Location(2), dof.FocusDistanceFrom(camera));
             ShaderProgram.SetFloat(p.Location(3), dof.FocalSize);
             ShaderProgram.SetFloat(p.Location(4), dof.Aperture);
-            ShaderProgram.SetFloat(p.Location(5), dof.MaxBlurSize * 4f * toDesign);
+            ShaderProgram.SetFloat(p.Location(5), dof.MaxBlurSize * 2f * toDesign);
             Finish(p);
         }
         if (blurFilter != null && blurFilter.Size > 0f)

@@ -19,20 +19,12 @@ internal sealed class SpriteBatch : IDisposable
     private int vertexCount;
     private int sourceCount;
     private int runCount;
-    private uint vao;
-    private uint vbo;
+    private readonly DynamicVertexBuffer buffer = new(MaxVertices);
 
     public int RunCount => runCount;
 
-    public unsafe void Build(RenderRegistry registry, in FrameView view, Func<string?, uint> texture)
+    public void Build(RenderRegistry registry, in FrameView view, Func<string?, uint> texture)
     {
-        if (vao == 0)
-        {
-            fixed (WorldVertex* p = vertices)
-            {
-                (vao, vbo) = GpuMesh.CreateVertexArray(p, vertices.Length * WorldVertex.Stride, dynamic: true);
-            }
-        }
         vertexCount = 0;
         runCount = 0;
         sourceCount = 0;
@@ -68,13 +60,7 @@ internal sealed class SpriteBatch : IDisposable
                 AddRun(start, vertexCount - start, textureId, additive, !emissive, round);
             }
         }
-        if (vertexCount > 0)
-        {
-            fixed (WorldVertex* p = vertices)
-            {
-                Rlgl.UpdateVertexBuffer(vbo, p, vertexCount * WorldVertex.Stride, 0);
-            }
-        }
+        buffer.Upload(new ReadOnlySpan<WorldVertex>(vertices, 0, vertexCount));
     }
 
     /// <summary>Draws every run; the caller has set the sprite program's per-frame uniforms.</summary>
@@ -90,7 +76,7 @@ internal sealed class SpriteBatch : IDisposable
                 additive = run.Additive;
                 Rlgl.SetBlendMode(run.Additive ? BlendMode.Additive : BlendMode.Alpha);
                 program.Use();
-                Rlgl.EnableVertexArray(vao);
+                Rlgl.EnableVertexArray(buffer.Vao);
             }
             ShaderProgram.SetFloat(roundLocation, run.Round ? 1f : 0f);
             ShaderProgram.SetFloat(foggedLocation, run.Fogged ? 1f : 0f);
@@ -237,16 +223,7 @@ internal sealed class SpriteBatch : IDisposable
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
 
-    public void Dispose()
-    {
-        if (vao != 0)
-        {
-            Rlgl.UnloadVertexArray(vao);
-            Rlgl.UnloadVertexBuffer(vbo);
-            vao = 0;
-            vbo = 0;
-        }
-    }
+    public void Dispose() => buffer.Dispose();
 
     private enum SourceKind { Particles, Trail, Billboard }
 

@@ -24,7 +24,6 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
-    private readonly DynamicBatcher batcher = new();
     private readonly ScreenFilterChain filters = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
@@ -90,7 +89,6 @@ public sealed class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         var view = planner.View;
         var environment = registry.Environment;
-        batcher.Build(planner.Batched.Items);
         var shadowed = planner.Shadow.Enabled && shadowsAvailable && DrawShadowMap();
 
         scene.Bind();
@@ -103,7 +101,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
         lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
-        DrawOpaque();
+        LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes, textureIdOf);
 
         DrawSky(view, environment);
 
@@ -123,25 +121,8 @@ public sealed class WorldRenderer : IDisposable
         var result = filters.Apply(planner.Camera!, scene, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
         Restore();
         meshes.Sweep();
-        batcher.Forget();
         lit.Forget();
         return result;
-    }
-
-    // Near things first so hidden pixels are never shaded: the sorted scenery and props, the merged small
-    // meshes (characters), then the large surfaces (the ground).
-    private void DrawOpaque()
-    {
-        var opaque = planner.Opaque.Items;
-        var firstLarge = opaque.Length;
-        while (firstLarge > 0 && DrawOrder.IsLarge(opaque[firstLarge - 1].SortKey))
-        {
-            firstLarge--;
-        }
-        LastDrawCalls += lit.DrawAll(opaque[..firstLarge], meshes, textureIdOf);
-        LastDrawCalls += batcher.DrawLit(lit);
-        LastDrawCalls += lit.DrawAll(planner.Batched.Items[batcher.FirstLeftOver..], meshes, textureIdOf);
-        LastDrawCalls += lit.DrawAll(opaque[firstLarge..], meshes, textureIdOf);
     }
 
     private bool DrawShadowMap()
@@ -172,18 +153,6 @@ public sealed class WorldRenderer : IDisposable
             meshes.Get(casters[i].Mesh).Draw();
         }
         LastDrawCalls += casters.Length;
-        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
-        LastDrawCalls += batcher.DrawCasters();
-        var leftOver = planner.Batched.Items[batcher.FirstLeftOver..];
-        for (var i = 0; i < leftOver.Length; i++)
-        {
-            if (leftOver[i].CastShadows)
-            {
-                ShaderProgram.SetMatrix(depthModel, leftOver[i].Model);
-                meshes.Get(leftOver[i].Mesh).Draw();
-                LastDrawCalls++;
-            }
-        }
         Rlgl.ColorMask(true, true, true, true);
         return true;
     }
@@ -266,7 +235,6 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
-        batcher.Dispose();
         filters.Dispose();
         lit.Dispose();
         depth.Dispose();

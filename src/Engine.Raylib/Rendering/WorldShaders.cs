@@ -36,6 +36,7 @@ internal static class WorldShaders
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         uniform vec4 baseColor;
+        uniform float textured;
         uniform vec3 emission;
         uniform float lit;
         uniform float fogged;
@@ -75,7 +76,8 @@ internal static class WorldShaders
 
         void main()
         {
-            vec4 albedo = baseColor * tint * texture(texture0, uv);
+            vec4 albedo = baseColor * tint;
+            if (textured > 0.5) albedo *= texture(texture0, uv);
             vec3 color = albedo.rgb;
             if (lit > 0.5)
             {

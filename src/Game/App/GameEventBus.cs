@@ -16,7 +16,10 @@ public sealed class GameEventBus : Behaviour
 
     // While a dispatch walks a list, a removal leaves an empty slot instead of shifting the later listeners
     // down (which would make the walk skip one); the slots are swept when the outermost dispatch returns.
+    // A listener that leaves and subscribes again during the dispatch takes its old slot back, so the walk
+    // neither calls it again nor keeps growing the list (one that did so on every call would never end).
     private readonly List<string> typesWithEmptySlots = new();
+    private readonly List<(List<IGameEventListener?> list, int index, IGameEventListener listener)> vacatedSlots = new();
     private int dispatchDepth;
 
     protected override void Awake()
@@ -52,7 +55,7 @@ public sealed class GameEventBus : Behaviour
             types = new List<string>();
             eventTypesOnListener[listener] = types;
         }
-        if (IndexOf(listeners, listener) < 0)
+        if (IndexOf(listeners, listener) < 0 && !RestoreVacatedSlot(listeners, listener))
         {
             listeners.Add(listener);
         }
@@ -157,6 +160,7 @@ public sealed class GameEventBus : Behaviour
             }
             return;
         }
+        vacatedSlots.Add((listeners, index, listeners[index]!));
         listeners[index] = null;
         if (!typesWithEmptySlots.Contains(type))
         {
@@ -164,8 +168,24 @@ public sealed class GameEventBus : Behaviour
         }
     }
 
+    private bool RestoreVacatedSlot(List<IGameEventListener?> listeners, IGameEventListener listener)
+    {
+        for (var i = 0; i < vacatedSlots.Count; i++)
+        {
+            var (list, index, vacated) = vacatedSlots[i];
+            if (ReferenceEquals(list, listeners) && ReferenceEquals(vacated, listener))
+            {
+                listeners[index] = listener;
+                vacatedSlots.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
+    }
+
     private void SweepEmptySlots()
     {
+        vacatedSlots.Clear();
         for (var i = 0; i < typesWithEmptySlots.Count; i++)
         {
             var type = typesWithEmptySlots[i];

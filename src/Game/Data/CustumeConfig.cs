@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -22,19 +21,7 @@ public sealed class CustumeConfig : PurchasableItemBase
         return custume;
     }
 
+    /// <summary>A costume carries no magazines, so its text has only the health and armour parts.</summary>
     [JsonIgnore]
-    public override string itemDescription
-    {
-        get
-        {
-            if (OwnDescription != null)
-            {
-                return OwnDescription;
-            }
-            var text = new StringBuilder();
-            EquipmentConfig.AppendBonus(text, "hp +", hpAdd);
-            EquipmentConfig.AppendBonus(text, "armor +", hpLevel);
-            return text.ToString();
-        }
-    }
+    public override string itemDescription => OwnDescription ?? EquipmentConfig.BonusText(hpAdd, hpLevel, 0);
 }

@@ -29,23 +29,19 @@ public sealed class EquipmentConfig : PurchasableItemBase
     }
 
     [JsonIgnore]
-    public override string itemDescription
+    public override string itemDescription => OwnDescription ?? BonusText(hpAdd, hpLevel, numMags);
+
+    /// <summary>"hp +", "armor +" and "magzine +" parts in that order, each only for a value above 0.</summary>
+    internal static string BonusText(int hpAdd, int hpLevel, int numMags)
     {
-        get
-        {
-            if (OwnDescription != null)
-            {
-                return OwnDescription;
-            }
-            var text = new StringBuilder();
-            AppendBonus(text, "hp +", hpAdd);
-            AppendBonus(text, "armor +", hpLevel);
-            AppendBonus(text, "magzine +", numMags);
-            return text.ToString();
-        }
+        var text = new StringBuilder();
+        AppendBonus(text, "hp +", hpAdd);
+        AppendBonus(text, "armor +", hpLevel);
+        AppendBonus(text, "magzine +", numMags);
+        return text.ToString();
     }
 
-    internal static void AppendBonus(StringBuilder text, string label, int value)
+    private static void AppendBonus(StringBuilder text, string label, int value)
     {
         if (value > 0)
         {

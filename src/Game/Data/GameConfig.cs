@@ -118,7 +118,6 @@ public sealed class GameConfig
         return null;
     }
 
-    /// <summary>Callers pass indices taken from the document and the saved progress.</summary>
     /// <summary>
     /// Reads the document's root object. A missing top-level key leaves its list empty and empty entries are
     /// left out, each with a warning; empty level entries keep their place, as scene names follow the indices.
@@ -196,6 +195,7 @@ public sealed class GameConfig
         return record;
     }
 
+    /// <summary>Callers pass indices taken from the document and the saved progress.</summary>
     public LevelConfig getLevel(int index, int subIndex) => levels[index][subIndex];
 
     public bool hasNextLevel(int index, int subIndex) => subIndex < levels[index].Count - 1;

@@ -146,7 +146,7 @@ public sealed class LocalDataManager
                 return true;
             }
         }
-        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
         {
             Log.Error("Serialising " + className + " failed: " + e.Message);
         }

@@ -121,6 +121,34 @@ public sealed class GameEventBusTests : IDisposable
     }
 
     [Fact]
+    public void AListenerThatLeavesAndComesBackDuringADispatchHearsItOnceAndTheNextOneStillHears()
+    {
+        // Like a widget that switches itself off and on while handling an event: it unsubscribes and subscribes again.
+        var calls = 0;
+        Ear? rejoiner = null;
+        rejoiner = new Ear("rejoiner", heard, (type, _) =>
+        {
+            if (++calls > 5)
+            {
+                return;
+            }
+            bus.removeGameEventListener(rejoiner!);
+            bus.addGameEventListener(type, rejoiner!);
+        });
+        bus.addGameEventListener(GameEvent.DATA_CONFIG_CHANGED, rejoiner);
+        bus.addGameEventListener(GameEvent.DATA_CONFIG_CHANGED, new Ear("next", heard));
+
+        bus.dispatchEvent(GameEvent.DATA_CONFIG_CHANGED, "coins");
+        bus.dispatchEvent(GameEvent.DATA_CONFIG_CHANGED, "lives");
+
+        Assert.Equal(
+            new[] { "rejoiner:DATA_CONFIG_CHANGED:coins", "next:DATA_CONFIG_CHANGED:coins", "rejoiner:DATA_CONFIG_CHANGED:lives", "next:DATA_CONFIG_CHANGED:lives" },
+            heard);
+        Assert.Equal(2, bus.registeredListener[GameEvent.DATA_CONFIG_CHANGED].Count);
+        Assert.Equal(new[] { GameEvent.DATA_CONFIG_CHANGED }, bus.eventTypesOnListener[rejoiner]);
+    }
+
+    [Fact]
     public void NestedDispatchesReachEveryoneAndRemovalsInsideThemSettleAfterwards()
     {
         var inner = new Ear("inner", heard);

@@ -79,6 +79,24 @@ public sealed class LocalDataManagerTests
         Assert.Contains("系统写入XML出现错误，请检查", logs.Messages(LogLevel.Error));
     }
 
+    private sealed class Loop
+    {
+        public Loop? next;
+    }
+
+    [Fact]
+    public void DataThatCannotBeWrittenAsJsonReportsFalse()
+    {
+        using var host = new HeadlessHost();
+        using var logs = Log.Capture();
+        var loop = new Loop();
+        loop.next = loop;
+
+        Assert.False(Store.saveData("/loop.json", loop, nameof(Loop), false));
+        Assert.Contains("系统写入XML出现错误，请检查", logs.Messages(LogLevel.Error));
+        Assert.False(File.Exists(PersistentData.path + "/loop.json"));
+    }
+
     [Fact]
     public void CopyMakesTheTargetFolderAndLogsAMissingSource()
     {

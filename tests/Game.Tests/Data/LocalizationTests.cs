@@ -124,6 +124,18 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void ShippedTextsShowEveryValueWhereItBelongs()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        var localization = new Localization { currentLang = run.StartLoader().getLangByName("en") };
+
+        Assert.Equal("<color=#FFD700>+120</color> coins", localization.Get("coins_earned", "FFD700", 120));
+        Assert.Equal("Targets remaining: 7", localization.Get("targets_remaining", 7));
+        Assert.Equal("Agent level 3", localization.Get("agent_level", 3));
+        Assert.False(run.Logged(LogLevel.Warning, "Unexpected number of _dynamicValues of language item:coins_earned"));
+    }
+
+    [Fact]
     public void TheFirstLocalizationKeepsTheInstance()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());

@@ -82,6 +82,10 @@ public sealed class ShippedCampaignTests
         { "zero fire rate", d => ((JsonObject)d["weapons"]![2]!)["fireRate"] = 0, "fire rate must be above 0" },
         { "inexact fire rate", d => ((JsonObject)d["weapons"]![2]!)["fireRate"] = 0.15, "not a whole number" },
         { "armour level 3", d => ((JsonObject)d["equipments"]![0]!)["hpLevel"] = 3, "armour level beyond the HUD" },
+        { "costume armour level 3", d => ((JsonObject)d["custumes"]![5]!)["hpLevel"] = 3, "costume dog_tags: armour level beyond the HUD" },
+        { "short main-screen array", d => Level(d, 1, 0)["maxNumEnemiesMainScreen"] = new JsonArray(3, 3, 3), "maxNumEnemiesMainScreen shorter" },
+        { "short percent array", d => Level(d, 1, 0)["camSequenceEnemiePercent"] = new JsonArray(0.3, 1, 0.3, 1), "camSequenceEnemiePercent shorter" },
+        { "agent default weapon missing", d => ((JsonObject)d["agents"]![1]!)["defaultWeapon"] = "mp7", "agent Alex: default weapon mp7 is missing" },
         { "agent without skill fort", d => ((JsonObject)d["agents"]![3]!)["skillName"] = "none", "fort" },
     };
 

@@ -9,7 +9,6 @@ public struct DrawItem
     public Material Material;
     public Matrix4x4 Model;
     public bool ReceiveShadows;
-    public bool CastShadows;
 
     /// <summary>Distance along the view (or along the sun, for shadow casters).</summary>
     public float Depth;
@@ -69,15 +68,8 @@ public static class DrawOrder
         return (last << 63) | (band << 56) | (((ulong)materialId & 0xFFFFFF) << 32) | BitConverter.SingleToUInt32Bits(d);
     }
 
-    public static bool IsLarge(ulong opaqueKey) => opaqueKey >> 63 != 0;
-
     /// <summary>See-through draws: far to near, so each blends over what is behind it.</summary>
     public static ulong BackToFront(float depth) => ~(ulong)BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f));
-
-    /// <summary>Merged draws: one contiguous group per material and shadow flags, near to far inside it.</summary>
-    public static ulong Batch(int materialId, bool castShadows, bool receiveShadows, float depth) =>
-        ((((ulong)materialId & 0x3FFFFFFF) << 2 | (castShadows ? 2UL : 0UL) | (receiveShadows ? 1UL : 0UL)) << 32)
-        | BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f));
 
     public static ulong FrontToBack(float depth) => BitConverter.SingleToUInt32Bits(MathF.Max(depth, 0f));
 }

@@ -11,9 +11,6 @@ public sealed class RenderPlanner
 {
     public const int ShadowMapSize = 2048;
 
-    /// <summary>Opaque meshes up to this many corners are merged by material each frame instead of drawn one by one.</summary>
-    public const int MaxBatchedCorners = 600;
-
     /// <summary>Shadows reach this far from the camera; fog hides what lies beyond.</summary>
     public float ShadowDistance = 45f;
 
@@ -21,12 +18,6 @@ public sealed class RenderPlanner
     public DrawList Opaque { get; } = new();
     public DrawList Transparent { get; } = new();
     public DrawList ShadowCasters { get; } = new();
-
-    /// <summary>
-    /// Small opaque meshes (character parts, props) that the backend merges into one draw per material and
-    /// shadow flags, sorted so that each group is contiguous. Holds everything seen or casting into view.
-    /// </summary>
-    public DrawList Batched { get; } = new();
     public LightSetup Lights { get; } = new();
     public ShadowSetup Shadow { get; } = new();
     public FrameView View { get; private set; }
@@ -38,7 +29,6 @@ public sealed class RenderPlanner
         Opaque.Clear();
         Transparent.Clear();
         ShadowCasters.Clear();
-        Batched.Clear();
         Camera = Camera.main;
         if (Camera == null)
         {
@@ -80,7 +70,6 @@ public sealed class RenderPlanner
         Opaque.Sort();
         Transparent.Sort();
         ShadowCasters.Sort();
-        Batched.Sort();
         return true;
     }
 
@@ -92,27 +81,14 @@ public sealed class RenderPlanner
         {
             return;
         }
-        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows, CastShadows = castShadows };
-        var lightDepth = 0f;
-        var casts = castShadows && Shadow.Enabled && !material.Transparent && Shadow.Holds(centre, radius, out lightDepth);
-        var seen = View.Sees(centre, radius, out var depth);
-        if (!material.Transparent && mesh.Indices.Length <= MaxBatchedCorners)
-        {
-            if (seen || casts)
-            {
-                item.Depth = depth;
-                item.SortKey = DrawOrder.Batch(material.Id, castShadows, receiveShadows, depth);
-                Batched.Add(item);
-            }
-            return;
-        }
-        if (casts)
+        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows };
+        if (castShadows && Shadow.Enabled && !material.Transparent && Shadow.Holds(centre, radius, out var lightDepth))
         {
             item.Depth = lightDepth;
             item.SortKey = DrawOrder.FrontToBack(lightDepth);
             ShadowCasters.Add(item);
         }
-        if (!seen)
+        if (!View.Sees(centre, radius, out var depth))
         {
             return;
         }
