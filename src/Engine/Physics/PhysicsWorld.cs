@@ -25,7 +25,7 @@ public sealed class PhysicsWorld
         for (var i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            if (!Layers.InMask(c.Layer, layerMask) || !c.Enabled)
+            if (!Layers.InMask(c.Layer, layerMask))
             {
                 continue;
             }

@@ -119,8 +119,10 @@ public sealed class IkTests
         var c = new AnimatorController("t");
         c.AddLayer("Base").AddState("Hold", AnimatorFixture.Hold("hold", 0f));
         var animator = AnimatorFixture.Figure(c, out var arm, out _);
+        host.RunFrames(1);
         var recoil = animator.GameObject.AddComponent<RecoilKick>();
         recoil.Body = arm;
+        animator.RefreshPoseModifiers();
         host.RunFrames(1);
         recoil.Fire(1f);
         host.RunFrames(1);

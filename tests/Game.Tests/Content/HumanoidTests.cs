@@ -54,6 +54,39 @@ public sealed class HumanoidTests
         Assert.All(clips.Clips.Where(c => c.Name.StartsWith("death_")), c => Assert.True(c.HasRootMotion));
     }
 
+    [Theory]
+    [InlineData("Death0")]
+    [InlineData("Death1")]
+    [InlineData("Death2")]
+    [InlineData("Death3")]
+    [InlineData("Death4")]
+    public void EveryDeathEndsWithTheBodyOnTheGround(string state)
+    {
+        using var host = new HeadlessHost();
+        var figure = HumanoidBuilder.Build("enemy", HumanoidLook.OliveSoldier, SoldierGraph.Build());
+        host.RunFrames(1);
+        figure.Animator!.Play(state, 0, 0f);
+        host.RunSeconds(2f);
+        Assert.InRange(figure.Socket(HumanoidSockets.HeadTop).Position.Y, -0.1f, 0.7f);
+        Assert.InRange(figure.Socket(HumanoidSockets.ChestTarget).Position.Y, 0f, 0.6f);
+    }
+
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(0f)]
+    [InlineData(1f)]
+    public void ACrouchedSoldierKeepsItsHeadBelowTheAgentsCover(float facing)
+    {
+        using var host = new HeadlessHost();
+        var figure = HumanoidBuilder.Build("agent", HumanoidLook.Squad, SoldierGraph.Build());
+        host.RunFrames(1);
+        figure.Animator!.SetFloat("rotate", facing);
+        figure.Animator.SetBool("crouch", true);
+        host.RunSeconds(1f);
+        Assert.True(figure.Animator.GetCurrentAnimatorStateInfo(0).IsTag(SoldierGraph.CrouchTag));
+        Assert.InRange(figure.Socket(HumanoidSockets.Head).Position.Y, 0.8f, 1.25f);
+    }
+
     [Fact]
     public void CopiesOfAFigureFlashInTheirOwnMaterials()
     {
@@ -82,6 +115,33 @@ public sealed class HumanoidTests
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("HitRight"));
         host.RunSeconds(1f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("AimRifle"));
+    }
+
+    [Theory]
+    [InlineData(0f, 1.4f, 20f)]
+    [InlineData(8f, 3f, 15f)]
+    [InlineData(-6f, 0.5f, 12f)]
+    public void AimingSoldierPointsTheGunAtTheTargetWithTheLeftHandOnTheGrip(float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        var figure = HumanoidBuilder.Build("agent", HumanoidLook.Squad, SoldierGraph.Build());
+        var gun = HumanoidProps.Rifle(figure.Socket(HumanoidSockets.RightHand));
+        var target = new GameObject("target").Transform;
+        target.Position = new Vector3(x, y, z);
+        figure.Aim!.AimTransform = gun.Transform.Find("bulletSpawn");
+        figure.Aim.Target = target;
+        figure.Aim.Weight = 1f;
+        figure.ArmReach!.LeftHand.Target = gun.Transform.Find("handAnchor");
+        figure.ArmReach.LeftHand.PositionWeight = 1f;
+        host.RunFrames(1);
+        figure.Animator!.SetBool("active", true);
+        host.RunSeconds(1f);
+        var muzzle = figure.Aim.AimTransform!;
+        var toTarget = Vector3.Normalize(target.Position - muzzle.Position);
+        Assert.True(Vector3.Dot(muzzle.Forward, toTarget) > 0.995f);
+        var grip = figure.ArmReach.LeftHand.Target!.Position;
+        var miss = Vector3.Distance(figure.Bone(HumanoidRig.HandL).Position, grip);
+        Assert.True(miss < 0.02f, "left hand misses the grip by " + miss);
     }
 
     [Fact]

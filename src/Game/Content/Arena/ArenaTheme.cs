@@ -53,8 +53,8 @@ public sealed record ArenaStyle
         {
             SkyTop = Color.FromHex("#B7BEC8"), SkyHorizon = Color.FromHex("#E8EAEE"),
             Sun = Color.FromHex("#F2F2F0"), SunIntensity = 0.8f, SunAngles = new Vector2(55f, 30f),
-            Ambient = Color.FromHex("#9AA0AA"), FogStart = 40f, FogEnd = 160f,
-            Ground = Color.FromHex("#CFC8BA"), GroundDetail = Color.FromHex("#A8A092"),
+            Ambient = Color.FromHex("#838994"), FogStart = 40f, FogEnd = 160f,
+            Ground = Color.FromHex("#ABA393"), GroundDetail = Color.FromHex("#8E8676"),
             Cover = new[] { Color.FromHex("#EDEBE6"), Color.FromHex("#6B8E4E"), Color.FromHex("#D9D4CA"), Color.FromHex("#8C7B62") },
             Backdrop = new[] { Color.FromHex("#F2F0EB"), Color.FromHex("#E2DED6"), Color.FromHex("#D6D0C4"), Color.FromHex("#B8B0A2") },
             Trim = Color.FromHex("#2B4C7E"),
@@ -63,8 +63,8 @@ public sealed record ArenaStyle
         {
             SkyTop = Color.FromHex("#C9B27A"), SkyHorizon = Color.FromHex("#EBD9A8"),
             Sun = Color.FromHex("#FFF0D0"), SunIntensity = 1.1f, SunAngles = new Vector2(62f, 40f),
-            Ambient = Color.FromHex("#B09A70"), FogStart = 40f, FogEnd = 150f,
-            Ground = Color.FromHex("#C29A62"), GroundDetail = Color.FromHex("#AD8552"),
+            Ambient = Color.FromHex("#8C7A58"), FogStart = 40f, FogEnd = 150f,
+            Ground = Color.FromHex("#A8844F"), GroundDetail = Color.FromHex("#94723F"),
             Cover = new[] { Color.FromHex("#C08A5A"), Color.FromHex("#A97A4E"), Color.FromHex("#8A6A40"), Color.FromHex("#7A5A3A") },
             Backdrop = new[] { Color.FromHex("#C99868"), Color.FromHex("#B8875A"), Color.FromHex("#D2A574"), Color.FromHex("#A47448") },
             Trim = Color.FromHex("#5F7F3A"),

@@ -23,7 +23,7 @@ public static partial class HumanoidClips
             (0f, AimPistol), (1f, AimPistol.With((Chest, 3f, 5f, 0f))), (2f, AimPistol)));
         set.Add(PoseKit.Hold("crouch_left", CrouchLeft));
         set.Add(PoseKit.Clip("crouch_centre", 2f, true,
-            (0f, CrouchCentre), (1f, CrouchCentre.With((Spine, 20f, 0f, 0f))), (2f, CrouchCentre)));
+            (0f, CrouchCentre), (1f, CrouchCentre.With((Spine, 30f, 0f, 0f))), (2f, CrouchCentre)));
         set.Add(PoseKit.Hold("crouch_right", CrouchRight));
         set.Add(PoseKit.Hold("crouch_shoot", CrouchShoot));
         set.Add(PoseKit.Clip("reload_stand", 1.6f, false,
@@ -40,13 +40,9 @@ public static partial class HumanoidClips
 
     private static void AddMoves(HumanoidClipSet set)
     {
-        var strideR = Stride.Mirrored().With(
-            (UpperArmR, -62f, 0f, 34f), (LowerArmR, -32f, 0f, 0f), (HandR, 0f, 0f, -30f),
-            (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f), (HandL, 0f, 0f, 20f),
+        var strideR = Stride.Mirrored().With(RifleArms).With(
             (Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f), (Neck, 0f, -8f, 0f), (Head, 4f, -10f, 0f));
-        var passR = Passing.Mirrored().With(
-            (UpperArmR, -62f, 0f, 34f), (LowerArmR, -32f, 0f, 0f), (HandR, 0f, 0f, -30f),
-            (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f), (HandL, 0f, 0f, 20f),
+        var passR = Passing.Mirrored().With(RifleArms).With(
             (Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f), (Neck, 0f, -8f, 0f), (Head, 4f, -10f, 0f));
         set.Add(PoseKit.Clip("walk", 1.1f, true,
             (0f, Stride), (0.275f, Passing), (0.55f, strideR), (0.825f, passR), (1.1f, Stride)));
@@ -63,12 +59,8 @@ public static partial class HumanoidClips
                 (UpperArmL, -50f, 0f, 26f), (LowerArmL, -80f, 0f, 0f))), (0.6f, SprintReach)));
         set.Add(PoseKit.Clip("strafe_right", 1f, false,
             (0f, AimRifle), (0.25f, StepRightWide), (0.5f, StepRightTogether), (0.75f, StepRightWide), (1f, AimRifle)));
-        var wideL = StepRightWide.Mirrored().With(
-            (UpperArmR, -62f, 0f, 34f), (LowerArmR, -32f, 0f, 0f), (HandR, 0f, 0f, -30f),
-            (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f), (HandL, 0f, 0f, 20f), (Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f));
-        var togetherL = StepRightTogether.Mirrored().With(
-            (UpperArmR, -62f, 0f, 34f), (LowerArmR, -32f, 0f, 0f), (HandR, 0f, 0f, -30f),
-            (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f), (HandL, 0f, 0f, 20f), (Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f));
+        var wideL = StepRightWide.Mirrored().With(RifleArms).With((Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f));
+        var togetherL = StepRightTogether.Mirrored().With(RifleArms).With((Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f));
         set.Add(PoseKit.Clip("strafe_left", 1f, false,
             (0f, AimRifle), (0.25f, wideL), (0.5f, togetherL), (0.75f, wideL), (1f, AimRifle)));
     }

@@ -10,6 +10,20 @@ public static class HumanoidPoses
 {
     private static readonly KeyPose Rest = new();
 
+    /// <summary>Both arms on a rifle held at the right shoulder, barrel ahead (solved against the rig once, by hand).</summary>
+    public static readonly (string Bone, float X, float Y, float Z)[] RifleArms =
+    {
+        (UpperArmR, -10f, -61f, 37f), (LowerArmR, -104f, 0f, 0f), (HandR, 16f, 32f, 48f),
+        (UpperArmL, -56f, 37f, -20f), (LowerArmL, -48f, 0f, 0f), (HandL, 33f, -16f, -73f),
+    };
+
+    /// <summary>Both hands on a pistol held out ahead.</summary>
+    public static readonly (string Bone, float X, float Y, float Z)[] PistolArms =
+    {
+        (UpperArmR, -60f, -38f, 12f), (LowerArmR, -41f, 0f, 0f), (HandR, 9f, 4f, 21f),
+        (UpperArmL, -65f, 5f, 15f), (LowerArmL, -30f, 0f, 0f), (HandL, -32f, 71f, 24f),
+    };
+
     /// <summary>Standing relaxed, rifle held low across the body.</summary>
     public static readonly KeyPose Idle = Rest.With(
         (Chest, 3f, 0f, 0f), (Head, 2f, 0f, 0f),
@@ -21,30 +35,26 @@ public static class HumanoidPoses
     /// <summary>Rifle at the shoulder, pointing ahead; feet apart, left foot forward.</summary>
     public static readonly KeyPose AimRifle = Rest.With(
         (Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f), (Neck, 0f, -8f, 0f), (Head, 4f, -10f, 0f),
-        (UpperArmR, -62f, 0f, 34f), (LowerArmR, -32f, 0f, 0f), (HandR, 0f, 0f, -30f),
-        (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f), (HandL, 0f, 0f, 20f),
         (ThighL, -16f, 0f, -6f), (ShinL, 14f, 0f, 0f), (FootL, 2f, 0f, 0f),
-        (ThighR, 10f, 0f, 8f), (ShinR, 8f, 0f, 0f), (FootR, -12f, 0f, 0f)).Hips(0.92f);
+        (ThighR, 10f, 0f, 8f), (ShinR, 8f, 0f, 0f), (FootR, -12f, 0f, 0f)).With(RifleArms).Hips(0.92f);
 
     /// <summary>Pistol in both hands, arms nearly straight ahead.</summary>
     public static readonly KeyPose AimPistol = Rest.With(
         (Spine, 2f, 4f, 0f), (Chest, 2f, 4f, 0f), (Head, 4f, -6f, 0f),
-        (UpperArmR, -84f, 0f, 10f), (LowerArmR, -8f, 0f, 0f), (HandR, 0f, 0f, -8f),
-        (UpperArmL, -80f, 0f, 30f), (LowerArmL, -16f, 0f, 0f), (HandL, 0f, 0f, 20f),
         (ThighL, -12f, 0f, -5f), (ShinL, 10f, 0f, 0f),
-        (ThighR, 8f, 0f, 6f), (ShinR, 6f, 0f, 0f), (FootR, -8f, 0f, 0f)).Hips(0.93f);
+        (ThighR, 8f, 0f, 6f), (ShinR, 6f, 0f, 0f), (FootR, -8f, 0f, 0f)).With(PistolArms).Hips(0.93f);
 
     /// <summary>Down on the right knee behind low cover, rifle held up.</summary>
     public static readonly KeyPose CrouchCentre = Rest.With(
-        (Spine, 18f, 0f, 0f), (Chest, 10f, 0f, 0f), (Head, -14f, 0f, 0f),
+        (Spine, 28f, 0f, 0f), (Chest, 18f, 0f, 0f), (Head, -10f, 0f, 0f),
         (UpperArmR, -30f, 0f, 18f), (LowerArmR, -80f, 0f, 0f), (HandR, 0f, 0f, -20f),
         (UpperArmL, -44f, 0f, 18f), (LowerArmL, -70f, 0f, 0f),
         (ThighL, -88f, 0f, -6f), (ShinL, 92f, 0f, 0f), (FootL, -4f, 0f, 0f),
-        (ThighR, -18f, 0f, 6f), (ShinR, 108f, 0f, 0f), (FootR, -50f, 0f, 0f)).Hips(0.5f, -0.05f);
+        (ThighR, -18f, 0f, 6f), (ShinR, 108f, 0f, 0f), (FootR, -50f, 0f, 0f)).Hips(0.46f, -0.05f);
 
     /// <summary>Crouched, the upper body turned left (the cover's edge on that side).</summary>
     public static readonly KeyPose CrouchLeft = CrouchCentre.With(
-        (Spine, 18f, -22f, 0f), (Chest, 8f, -20f, 0f), (Head, -10f, -14f, 0f));
+        (Spine, 26f, -22f, 0f), (Chest, 16f, -20f, 0f), (Head, -8f, -14f, 0f));
 
     public static readonly KeyPose CrouchRight = CrouchLeft.Mirrored().With(
         (UpperArmR, -30f, 0f, 18f), (LowerArmR, -80f, 0f, 0f), (HandR, 0f, 0f, -20f),
@@ -54,9 +64,7 @@ public static class HumanoidPoses
 
     /// <summary>Kneeling but aiming over the cover.</summary>
     public static readonly KeyPose CrouchShoot = CrouchCentre.With(
-        (Spine, 4f, 8f, 0f), (Chest, 0f, 8f, 0f), (Head, 6f, -10f, 0f),
-        (UpperArmR, -62f, 0f, 34f), (LowerArmR, -32f, 0f, 0f), (HandR, 0f, 0f, -30f),
-        (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f), (HandL, 0f, 0f, 20f)).Hips(0.55f, -0.05f);
+        (Spine, 4f, 8f, 0f), (Chest, 4f, 10f, 0f), (Neck, 0f, -8f, 0f), (Head, 4f, -10f, 0f)).With(RifleArms).Hips(0.55f, -0.05f);
 
     /// <summary>Arms and head for a magazine change: gun tipped, left hand at the magazine well.</summary>
     public static readonly KeyPose ReloadPull = AimRifle.With(
@@ -104,9 +112,8 @@ public static class HumanoidPoses
         (Spine, -6f, 24f, -14f), (Chest, -6f, 18f, -10f), (Head, -10f, 16f, -10f),
         (UpperArmL, -50f, 0f, -40f), (LowerArmL, -40f, 0f, 0f)).Hips(0.9f, 0f, 0.08f);
 
-    public static readonly KeyPose HitRight = HitLeft.Mirrored().With(
-        (UpperArmL, -78f, 0f, 22f), (LowerArmL, -28f, 0f, 0f),
-        (UpperArmR, -40f, 0f, 60f), (LowerArmR, -40f, 0f, 0f), (HandR, 0f, 0f, -30f));
+    public static readonly KeyPose HitRight = HitLeft.Mirrored().With(RifleArms).With(
+        (UpperArmR, -30f, -40f, 60f), (LowerArmR, -80f, 0f, 0f));
 
     /// <summary>A heavy hit: doubled over, knees buckling.</summary>
     public static readonly KeyPose HitStiff = Rest.With(

@@ -22,7 +22,7 @@ public static class HumanoidProps
         HumanoidParts.Part(gun.Transform, "stock", HumanoidParts.Box(0.05f, 0.11f, 0.22f), grip, new(0f, 0.04f, -0.22f));
         HumanoidParts.Part(gun.Transform, "pistolGrip", HumanoidParts.Box(0.04f, 0.1f, 0.05f), grip, new(0f, 0f, 0f), Rotation.Euler(15f, 0f, 0f));
         HumanoidParts.Part(gun.Transform, "sight", HumanoidParts.Box(0.025f, 0.04f, 0.08f), metal, new(0f, 0.14f, 0.05f));
-        Marker(gun.Transform, "handAnchor", new Vector3(0f, 0.03f, 0.3f));
+        Marker(gun.Transform, "handAnchor", new Vector3(0f, 0.03f, 0.22f));
         Marker(gun.Transform, "bulletSpawn", new Vector3(0f, 0.09f, 0.6f));
         return gun;
     }
