@@ -62,12 +62,20 @@ public sealed class AgentState
         var agents = new Dictionary<string, AgentState?>(StringComparer.Ordinal);
         foreach (var entry in json.EnumerateObject())
         {
-            agents[entry.Name] = entry.Value.ValueKind switch
+            // One damaged record costs only that agent's record; the others keep their progress.
+            try
             {
-                JsonValueKind.Object => fromJson(entry.Value),
-                JsonValueKind.Null => null,
-                _ => throw new JsonException("the record of " + entry.Name + " is no object"),
-            };
+                agents[entry.Name] = entry.Value.ValueKind switch
+                {
+                    JsonValueKind.Object => fromJson(entry.Value),
+                    JsonValueKind.Null => null,
+                    _ => throw new JsonException("the record is no object"),
+                };
+            }
+            catch (JsonException e)
+            {
+                Log.Error("Stored record of agent " + entry.Name + " in \"agentProperties\" cannot be read (" + e.Message + "); that agent starts from its defaults.");
+            }
         }
         return agents;
     }

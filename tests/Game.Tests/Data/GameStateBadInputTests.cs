@@ -26,6 +26,22 @@ public sealed class GameStateBadInputTests
     }
 
     [Fact]
+    public void OneDamagedAgentRecordLeavesTheOthersTheirProgress()
+    {
+        using var run = new DataTestHost(DataTestHost.NewFolder());
+        Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[2,1,0,0],\"weaponName\":\"m4\"},\"Alex\":{\"points\":\"lots\"},\"Bill\":7}");
+
+        var state = SaveStateFixture.Restart(run);
+
+        Assert.Equal("m4", state.WeaponName);
+        Assert.Equal(new[] { 2, 1, 0, 0 }, state.CurrentAgentPoints);
+        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Stored record of agent Alex in \"agentProperties\" cannot be read", StringComparison.Ordinal));
+        Assert.Contains(run.Logs.Messages(LogLevel.Error), m => m.StartsWith("Stored record of agent Bill in \"agentProperties\" cannot be read", StringComparison.Ordinal));
+        state.equiptEquipment("vest_soft");
+        Assert.Contains("\"Jill\":{\"points\":[2,1,0,0],\"weaponName\":\"m4\"", Settings.GetString("agentProperties"));
+    }
+
+    [Fact]
     public void PartialAgentRecordsAreMended()
     {
         using var run = new DataTestHost(DataTestHost.NewFolder());
