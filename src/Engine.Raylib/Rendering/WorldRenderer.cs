@@ -24,6 +24,8 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
+    private readonly ShadowCasterBatch casterBatch = new();
+    private bool[] casterMerged = new bool[256];
     private readonly ScreenFilterChain filters = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
@@ -147,12 +149,24 @@ public sealed class WorldRenderer : IDisposable
         depth.Use();
         ShaderProgram.SetMatrix(depthViewProj, planner.Shadow.LightViewProjection);
         var casters = planner.ShadowCasters.Items;
+        if (casterMerged.Length < casters.Length)
+        {
+            casterMerged = new bool[casters.Length * 2];
+        }
+        var merged = casterMerged.AsSpan(0, casters.Length);
+        casterBatch.Build(casters, merged);
         for (var i = 0; i < casters.Length; i++)
         {
-            ShaderProgram.SetMatrix(depthModel, casters[i].Model);
-            meshes.Get(casters[i].Mesh).Draw();
+            if (!merged[i])
+            {
+                ShaderProgram.SetMatrix(depthModel, casters[i].Model);
+                meshes.Get(casters[i].Mesh).Draw();
+                LastDrawCalls++;
+            }
         }
-        LastDrawCalls += casters.Length;
+        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
+        casterBatch.Draw();
+        LastDrawCalls++;
         Rlgl.ColorMask(true, true, true, true);
         return true;
     }
@@ -235,6 +249,7 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
+        casterBatch.Dispose();
         filters.Dispose();
         lit.Dispose();
         depth.Dispose();
