@@ -103,12 +103,13 @@ public static class Program
                 allocated += allocatedByRender;
             }
         }
+        var worst = times.IndexOf(times.Max());
         times.Sort();
         var average = times.Average();
         var p95 = times[(int)Math.Min(times.Count - 1, Math.Ceiling(times.Count * 0.95) - 1)];
         Console.WriteLine($"frames {times.Count}, draws {renderer.LastDrawCalls}, shadows {(RenderSettings.Current.Shadows ? "on" : "off")}, scale {RenderSettings.Current.RenderScale:0.##}");
         Console.WriteLine($"per frame: game step {stepMs / times.Count:0.00} ms, world render calls {renderMs / times.Count:0.00} ms, present {presentMs / times.Count:0.00} ms; the renderer allocated {(double)allocated / times.Count:0.#} bytes a frame");
-        Console.WriteLine($"average {average:0.00} ms ({1000 / average:0.0} fps), p95 {p95:0.00} ms, min {times[0]:0.00} ms, max {times[^1]:0.00} ms");
+        Console.WriteLine($"average {average:0.00} ms ({1000 / average:0.0} fps), p95 {p95:0.00} ms, min {times[0]:0.00} ms, max {times[^1]:0.00} ms (frame {worst})");
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;

@@ -10,7 +10,7 @@ namespace CoverSquad.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the 3D world of the running scene offscreen (shadow pass, lit pass, sky, effects, screen filters)
 /// and hands the finished picture to the host, which puts the UI on top. Needs the window's GL context;
-/// call it outside or inside BeginDrawing, it leaves raylib's state as it found it.
+/// call it before or inside BeginDrawing (not inside a texture mode): it leaves raylib's state as it found it.
 /// </summary>
 /// <remarks>
 /// The returned texture is a GL render target, stored bottom row first: draw it with a negative source
@@ -18,6 +18,8 @@ namespace CoverSquad.Engine.Raylib.Rendering;
 /// </remarks>
 public sealed class WorldRenderer : IDisposable
 {
+    // Our corner order shows clockwise on screen (see FrameView: the world and clip space are both
+    // left-handed, so nothing is mirrored), hence the world passes cull what GL calls front faces.
     private const int CullFront = 0;
     private const int CullBack = 1;
 
