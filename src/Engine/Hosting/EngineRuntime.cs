@@ -11,6 +11,9 @@ namespace CoverSquad.Engine.Hosting;
 /// <summary>Where a frame system runs inside a frame.</summary>
 public enum FramePhase
 {
+    /// <summary>After Start and before every Update: the UI turns this frame's touch into clicks first.</summary>
+    BeforeUpdate,
+
     /// <summary>After every LateUpdate: camera brains write the live camera, layouts settle.</summary>
     AfterLateUpdate,
 
@@ -65,10 +68,15 @@ public sealed class EngineRuntime : IDisposable
         Scenes = new SceneManager();
         Platform = options.Platform;
         DataFolder = new DataFolder(options.DataDirectory);
-        Settings = options.InMemorySettings
-            ? new SettingsStore(new MemorySettingsBackend())
-            : SettingsStore.Open(Path.Combine(DataFolder.Path, "settings.db"));
+        if (options.WriteLogFile)
+        {
+            Log.OpenFile(DataFolder.Combine(LogFileName));
+        }
+        Settings = OpenSettings(options, DataFolder);
     }
+
+    public const string SettingsFileName = "settings.db";
+    public const string LogFileName = "cover-squad.log";
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
@@ -116,7 +124,7 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, update, routines, late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
@@ -124,6 +132,7 @@ public sealed class EngineRuntime : IDisposable
         Scenes.Step();
         Lifecycle.FlushAwake();
         Lifecycle.RunStarts();
+        RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
         Lifecycle.RunLateUpdates();
@@ -164,8 +173,26 @@ public sealed class EngineRuntime : IDisposable
         finally
         {
             Settings.Dispose();
+            if (Options.WriteLogFile)
+            {
+                Log.CloseFile();
+            }
             current = null;
         }
+    }
+
+    private static SettingsStore OpenSettings(RuntimeOptions options, DataFolder folder)
+    {
+        if (options.InMemorySettings)
+        {
+            return new SettingsStore(new MemorySettingsBackend());
+        }
+        if (folder.IsFallback)
+        {
+            Log.Error("The settings store needs a writable data folder; settings are kept in memory for this run.");
+            return new SettingsStore(new MemorySettingsBackend());
+        }
+        return SettingsStore.Open(Path.Combine(folder.Path, SettingsFileName));
     }
 
     private void RunSystems(FramePhase phase)
@@ -193,6 +220,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Tests keep settings in memory unless they ask for the file store.</summary>
     public bool InMemorySettings { get; init; }
+
+    /// <summary>Copies every log line to a file in the data folder (the desktop game does; tests do not).</summary>
+    public bool WriteLogFile { get; init; }
 
     /// <summary>Seconds since 1970 at the first frame.</summary>
     public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;

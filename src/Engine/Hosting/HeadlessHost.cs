@@ -8,9 +8,16 @@ namespace CoverSquad.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
+    private readonly string? ownTempFolder;
+
     public HeadlessHost(RuntimeOptions? options = null)
     {
-        Runtime = new EngineRuntime(options ?? new RuntimeOptions { InMemorySettings = true, DataDirectory = NewTempFolder() });
+        if (options == null)
+        {
+            ownTempFolder = NewTempFolder();
+            options = new RuntimeOptions { InMemorySettings = true, DataDirectory = ownTempFolder };
+        }
+        Runtime = new EngineRuntime(options);
     }
 
     public EngineRuntime Runtime { get; }
@@ -53,7 +60,21 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps for a span of real time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose()
+    {
+        Runtime.Dispose();
+        if (ownTempFolder != null)
+        {
+            try
+            {
+                Directory.Delete(ownTempFolder, recursive: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Left for the system's temp cleaning; nothing depends on it.
+            }
+        }
+    }
 
     public static string NewTempFolder()
     {

@@ -24,6 +24,9 @@ public sealed class RoutineHandle
     internal Func<bool>? Condition;
     internal bool ConditionExpected;
     internal RoutineHandle? Awaited;
+
+    /// <summary>The routine made from a yielded IEnumerator: it is part of this one and stops with it.</summary>
+    internal RoutineHandle? Nested;
 }
 
 internal enum WaitKind
@@ -38,7 +41,8 @@ internal enum WaitKind
 
 /// <summary>
 /// Resumes routines once per frame after the updates, in the order they started; end-of-frame waits resume
-/// after drawing. Starting a routine runs it at once up to its first wait.
+/// after drawing. Starting a routine runs it at once up to its first wait. A routine waiting for another one
+/// resumes in the same pass in which the other one ends, so a nested routine costs no extra frame.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -46,6 +50,7 @@ public sealed class RoutineScheduler
     private readonly List<RoutineHandle> endOfFrame = new();
     private readonly FrameClock clock;
     private bool dirty;
+    private bool resuming;
 
     internal RoutineScheduler(FrameClock clock) => this.clock = clock;
 
@@ -60,28 +65,30 @@ public sealed class RoutineScheduler
         }
         var handle = new RoutineHandle(owner, body);
         running.Add(handle);
+        owner.RoutineCount++;
         Advance(handle);
         return handle;
     }
 
     public void Stop(RoutineHandle? handle)
     {
-        if (handle == null || handle.IsFinished)
+        if (handle != null)
         {
-            return;
+            Finish(handle);
         }
-        handle.IsFinished = true;
-        dirty = true;
     }
 
     public void StopAll(Behaviour owner)
     {
+        if (owner.RoutineCount == 0)
+        {
+            return;
+        }
         for (var i = 0; i < running.Count; i++)
         {
-            if (running[i].Owner == owner && !running[i].IsFinished)
+            if (running[i].Owner == owner)
             {
-                running[i].IsFinished = true;
-                dirty = true;
+                Finish(running[i]);
             }
         }
     }
@@ -90,7 +97,8 @@ public sealed class RoutineScheduler
     public void ResumeAll()
     {
         var frame = clock.FrameCount;
-        // Routines started during this pass run once at start and join the list; they are not resumed again now.
+        resuming = true;
+        // Routines started during this pass ran once at start and join the list; they are not resumed again now.
         var count = running.Count;
         for (var i = 0; i < count; i++)
         {
@@ -101,6 +109,7 @@ public sealed class RoutineScheduler
             }
             Advance(r);
         }
+        resuming = false;
         Compact();
     }
 
@@ -115,6 +124,7 @@ public sealed class RoutineScheduler
                 endOfFrame.Add(running[i]);
             }
         }
+        resuming = true;
         for (var i = 0; i < endOfFrame.Count; i++)
         {
             if (!endOfFrame[i].IsFinished)
@@ -122,6 +132,7 @@ public sealed class RoutineScheduler
                 Advance(endOfFrame[i]);
             }
         }
+        resuming = false;
         endOfFrame.Clear();
         Compact();
     }
@@ -137,7 +148,7 @@ public sealed class RoutineScheduler
             case WaitKind.NextFrame:
                 return true;
             case WaitKind.ScaledSeconds:
-                return clock.Time >= r.Deadline;
+                return clock.TimePrecise >= r.Deadline;
             case WaitKind.RealSeconds:
                 return clock.RealtimeSinceStartup >= r.Deadline;
             case WaitKind.Condition:
@@ -148,8 +159,7 @@ public sealed class RoutineScheduler
                 catch (Exception e)
                 {
                     Log.Error("A routine's wait condition on " + r.Owner.Name + " failed: " + e);
-                    r.IsFinished = true;
-                    dirty = true;
+                    Finish(r);
                     return false;
                 }
             case WaitKind.Routine:
@@ -171,16 +181,25 @@ public sealed class RoutineScheduler
             Log.Error("Routine on " + r.Owner.Name + " (" + r.Owner.GetType().Name + ") failed: " + e);
             more = false;
         }
-        if (!more || r.IsFinished)
+        if (r.IsFinished)
         {
-            r.IsFinished = true;
-            dirty = true;
+            // Stopped from inside its own step (its object was switched off, or it stopped itself).
+            return;
+        }
+        if (!more)
+        {
+            Finish(r);
+            if (resuming)
+            {
+                ResumeWaitersOf(r);
+            }
             return;
         }
         // Every wait resumes no earlier than the next frame.
         r.ReadyFrame = clock.FrameCount + 1;
         r.Condition = null;
         r.Awaited = null;
+        r.Nested = null;
         switch (r.Body.Current)
         {
             case null:
@@ -188,7 +207,7 @@ public sealed class RoutineScheduler
                 break;
             case WaitForSeconds s:
                 r.Kind = WaitKind.ScaledSeconds;
-                r.Deadline = clock.Time + s.Seconds;
+                r.Deadline = clock.TimePrecise + s.Seconds;
                 break;
             case WaitForSecondsRealtime s:
                 r.Kind = WaitKind.RealSeconds;
@@ -213,11 +232,42 @@ public sealed class RoutineScheduler
                 break;
             case IEnumerator nested:
                 r.Kind = WaitKind.Routine;
-                r.Awaited = Start(r.Owner, nested) ?? FinishedHandle(r.Owner);
+                var child = Start(r.Owner, nested);
+                r.Nested = child;
+                r.Awaited = child ?? FinishedHandle(r.Owner);
                 break;
             default:
                 r.Kind = WaitKind.NextFrame;
                 break;
+        }
+    }
+
+    /// <summary>Routines already waiting for <paramref name="finished"/> go on now rather than a frame later.</summary>
+    private void ResumeWaitersOf(RoutineHandle finished)
+    {
+        var frame = clock.FrameCount;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var waiter = running[i];
+            if (!waiter.IsFinished && waiter.Kind == WaitKind.Routine && waiter.Awaited == finished && waiter.ReadyFrame <= frame)
+            {
+                Advance(waiter);
+            }
+        }
+    }
+
+    private void Finish(RoutineHandle r)
+    {
+        if (r.IsFinished)
+        {
+            return;
+        }
+        r.IsFinished = true;
+        r.Owner.RoutineCount--;
+        dirty = true;
+        if (r.Nested != null)
+        {
+            Finish(r.Nested);
         }
     }
 

@@ -22,6 +22,7 @@ public abstract class Behaviour
     internal bool EnabledState { get; set; }
     internal bool QueuedForAwake { get; set; }
     internal bool QueuedForStart { get; set; }
+    internal int RoutineCount { get; set; }
 
     public bool IsActiveAndEnabled => IsAlive && enabled && GameObject.ActiveInHierarchy && Awoken;
 
@@ -102,6 +103,7 @@ public abstract class Behaviour
         EnabledState = false;
         QueuedForAwake = false;
         QueuedForStart = false;
+        RoutineCount = 0;
     }
 
     internal void Teardown()

@@ -19,14 +19,15 @@ public sealed class CloneContext
 
 /// <summary>
 /// Copies a hierarchy of objects and components. Component fields are copied member by member; references to
-/// objects, transforms and components inside the copied hierarchy are pointed at their copies, as are the
-/// elements of arrays and lists of them. Other references are shared (configuration, meshes, materials).
+/// objects, transforms and components inside the copied hierarchy are pointed at their copies. Arrays, lists,
+/// dictionaries and sets are copied too (their scene references remapped); other references are shared
+/// (configuration, meshes, materials).
 /// </summary>
 internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Clone(GameObject template, Scene? scene)
+    public static GameObject Clone(GameObject template, Scene? scene, List<Behaviour> woken)
     {
         var context = new CloneContext();
         var pairs = new List<(Behaviour Source, Behaviour Copy)>();
@@ -39,7 +40,7 @@ internal static class Cloner
         {
             copy.CallOnCloned(context);
         }
-        root.ActivateClone();
+        root.ActivateClone(woken);
         return root;
     }
 
@@ -92,40 +93,76 @@ internal static class Cloner
         }
     }
 
-    private static object RemapValue(object value, CloneContext context)
+    // Collections are copied, so two copies never share one list of runtime state; their scene references are remapped.
+    private static object? RemapValue(object value, CloneContext context)
     {
         if (value is GameObject or Transform or Behaviour)
         {
             return context.TryGet(value, out var mapped) ? mapped : value;
         }
-        if (value is Array array && IsSceneReferenceType(array.GetType().GetElementType()!))
+        if (value is Routines.RoutineHandle)
+        {
+            // A routine belongs to the source; the copy has none running, and stopping "its" routine must not stop the source's.
+            return null;
+        }
+        var type = value.GetType();
+        if (value is Array array)
         {
             var copy = (Array)array.Clone();
-            for (var i = 0; i < copy.Length; i++)
+            if (!type.GetElementType()!.IsValueType)
             {
-                var element = copy.GetValue(i);
-                if (element != null && context.TryGet(element, out var mapped))
+                for (var i = 0; i < copy.Length; i++)
                 {
-                    copy.SetValue(mapped, i);
+                    var element = copy.GetValue(i);
+                    if (element != null && context.TryGet(element, out var mapped))
+                    {
+                        copy.SetValue(mapped, i);
+                    }
                 }
             }
             return copy;
         }
-        if (value is IList list && value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>)
-            && IsSceneReferenceType(value.GetType().GetGenericArguments()[0]))
+        if (!type.IsGenericType)
         {
-            var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+            return value;
+        }
+        var definition = type.GetGenericTypeDefinition();
+        if (definition == typeof(List<>))
+        {
+            var list = (IList)value;
+            var copy = (IList)Activator.CreateInstance(type, list.Count)!;
             foreach (var element in list)
             {
-                copy.Add(element != null && context.TryGet(element, out var mapped) ? mapped : element);
+                copy.Add(Remapped(element, context));
+            }
+            return copy;
+        }
+        if (definition == typeof(Dictionary<,>))
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            foreach (DictionaryEntry entry in (IDictionary)value)
+            {
+                copy.Add(Remapped(entry.Key, context)!, Remapped(entry.Value, context));
+            }
+            return copy;
+        }
+        if (definition == typeof(HashSet<>))
+        {
+            var copy = Activator.CreateInstance(type, type.GetProperty("Comparer")!.GetValue(value))!;
+            var add = type.GetMethod("Add")!;
+            var argument = new object?[1];
+            foreach (var element in (IEnumerable)value)
+            {
+                argument[0] = Remapped(element, context);
+                add.Invoke(copy, argument);
             }
             return copy;
         }
         return value;
     }
 
-    private static bool IsSceneReferenceType(Type t) =>
-        t == typeof(GameObject) || t == typeof(Transform) || typeof(Behaviour).IsAssignableFrom(t) || t.IsInterface;
+    private static object? Remapped(object? element, CloneContext context) =>
+        element != null && context.TryGet(element, out var mapped) ? mapped : element;
 
     private static FieldInfo[] CollectFields(Type type)
     {

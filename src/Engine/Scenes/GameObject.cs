@@ -7,10 +7,13 @@ namespace CoverSquad.Engine.Scenes;
 /// A scene object. Objects made with <c>new</c> join the scene being built or the active scene; templates made
 /// with <see cref="CreateTemplate"/> belong to no scene and never run.
 /// </summary>
-public sealed class GameObject
+public sealed partial class GameObject
 {
     private readonly List<Behaviour> components = new();
     private bool activeSelf = true;
+    private string? name;
+    private string? namePrefix;
+    private int nameNumber;
 
     public GameObject(string name = "GameObject")
         : this(name, EngineRuntime.Current.Scenes.SceneForNewObjects)
@@ -23,13 +26,29 @@ public sealed class GameObject
         Transform = new Transform(this);
         Scene = scene;
         scene?.AddRoot(this);
-        ActiveInHierarchy = scene != null;
+        ActiveInHierarchy = scene?.IsRunning == true;
     }
 
     /// <summary>An object outside every scene: a template to copy (pool keys, packaged models).</summary>
     public static GameObject CreateTemplate(string name) => new(name, null);
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => name ??= namePrefix + nameNumber.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        set
+        {
+            name = value;
+            namePrefix = null;
+        }
+    }
+
+    /// <summary>Names the object prefix + number; the text is only made when someone reads it (pools rename often).</summary>
+    public void SetNumberedName(string prefix, int number)
+    {
+        name = null;
+        namePrefix = prefix;
+        nameNumber = number;
+    }
     public string Tag { get; set; } = "Untagged";
     public int Layer { get; set; }
     public Transform Transform { get; }
@@ -44,108 +63,6 @@ public sealed class GameObject
 
     /// <summary>True when the reference points at a live object (the engine's "not null" test).</summary>
     public static bool Exists(GameObject? go) => go != null && go.IsAlive;
-
-    public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
-
-    public T AddComponent<T>(T component) where T : Behaviour
-    {
-        EnsureAlive();
-        if (component.GameObject != null)
-        {
-            throw new InvalidOperationException("The component already belongs to an object.");
-        }
-        component.Attach(this);
-        components.Add(component);
-        if (ActiveInHierarchy)
-        {
-            EngineRuntime.Current.Lifecycle.QueueAwake(component);
-        }
-        return component;
-    }
-
-    public T? GetComponent<T>() where T : class
-    {
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T match && components[i].IsAlive)
-            {
-                return match;
-            }
-        }
-        return null;
-    }
-
-    public bool TryGetComponent<T>(out T component) where T : class
-    {
-        component = GetComponent<T>()!;
-        return component != null;
-    }
-
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        if (includeInactive || ActiveInHierarchy || IsTemplate)
-        {
-            var own = GetComponent<T>();
-            if (own != null)
-            {
-                return own;
-            }
-        }
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            var child = Transform.GetChild(i).GameObject;
-            if (!includeInactive && !child.activeSelf)
-            {
-                continue;
-            }
-            var found = child.GetComponentInChildren<T>(includeInactive);
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    public T? GetComponentInParent<T>() where T : class
-    {
-        for (var t = Transform; t != null; t = t.Parent)
-        {
-            var found = t.GameObject.GetComponent<T>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Fills <paramref name="results"/> depth first; reuses the caller's list.</summary>
-    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
-    {
-        if (!includeInactive && !activeSelf)
-        {
-            return;
-        }
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T match && components[i].IsAlive)
-            {
-                results.Add(match);
-            }
-        }
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
-        }
-    }
-
-    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        GetComponentsInChildren(list, includeInactive);
-        return list;
-    }
 
     /// <summary>Switches the object; hooks fire synchronously and only on a real change of active-in-hierarchy.</summary>
     public void SetActive(bool value)
@@ -192,29 +109,34 @@ public sealed class GameObject
     /// <summary>Copies a hierarchy; references inside it point at the copies. Active copies wake at once.</summary>
     public static GameObject Instantiate(GameObject template, Transform? parent = null, bool worldPositionStays = false)
     {
-        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects);
+        var woken = new List<Behaviour>();
+        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects, woken);
         if (parent != null)
         {
             copy.Transform.SetParent(parent, worldPositionStays);
         }
-        EngineRuntime.Current.Lifecycle.FlushAwake();
+        Wake(woken);
         return copy;
     }
 
     public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null)
     {
-        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects);
+        var woken = new List<Behaviour>();
+        var copy = Cloner.Clone(template, parent?.GameObject.Scene ?? EngineRuntime.Current.Scenes.SceneForNewObjects, woken);
         if (parent != null)
         {
             copy.Transform.SetParent(parent, false);
         }
         copy.Transform.SetPositionAndRotation(position, rotation);
-        EngineRuntime.Current.Lifecycle.FlushAwake();
+        Wake(woken);
         return copy;
     }
 
     /// <summary>The first live object with that name in the loaded scenes, searching active objects only.</summary>
-    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(name);
+    public static GameObject? Find(string name) => EngineRuntime.Current.Scenes.FindObject(name, byTag: false);
+
+    /// <summary>The first live, active object with that tag in the loaded scenes.</summary>
+    public static GameObject? FindWithTag(string tag) => EngineRuntime.Current.Scenes.FindObject(tag, byTag: true);
 
     public override string ToString() => Name;
 
@@ -223,7 +145,7 @@ public sealed class GameObject
     internal static GameObject CreateForClone(string name, Scene? scene, bool activeSelf)
     {
         var go = new GameObject(name, scene) { activeSelf = activeSelf };
-        go.ActiveInHierarchy = scene != null && activeSelf;
+        go.ActiveInHierarchy = scene?.IsRunning == true && activeSelf;
         return go;
     }
 
@@ -233,21 +155,31 @@ public sealed class GameObject
         components.Add(component);
     }
 
-    /// <summary>After a clone is fully assembled: compute activity and queue its components.</summary>
-    internal void ActivateClone()
+    /// <summary>After a clone is fully assembled: compute its activity and list the components that wake now.</summary>
+    internal void ActivateClone(List<Behaviour> woken)
     {
-        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene != null;
-        ActiveInHierarchy = activeSelf && parentActive && Scene != null;
+        ActiveInHierarchy = activeSelf && ParentActive;
         if (ActiveInHierarchy)
         {
-            for (var i = 0; i < components.Count; i++)
-            {
-                EngineRuntime.Current.Lifecycle.QueueAwake(components[i]);
-            }
+            woken.AddRange(components);
         }
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.ActivateClone();
+            Transform.GetChild(i).GameObject.ActivateClone(woken);
+        }
+    }
+
+    // Only the copy wakes: components other builders added this frame still wait for the frame start.
+    private static void Wake(List<Behaviour> woken)
+    {
+        var lifecycle = EngineRuntime.Current.Lifecycle;
+        for (var i = 0; i < woken.Count; i++)
+        {
+            var b = woken[i];
+            if (b.IsAlive && !b.Awoken && b.GameObject.ActiveInHierarchy)
+            {
+                lifecycle.Activate(b);
+            }
         }
     }
 
@@ -320,10 +252,13 @@ public sealed class GameObject
         Transform.DetachAllChildrenForDestroy();
     }
 
+    internal void RefreshActivity() => RefreshActiveInHierarchy();
+
+    private bool ParentActive => Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene?.IsRunning == true;
+
     private void RefreshActiveInHierarchy()
     {
-        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene != null;
-        var now = activeSelf && parentActive && Scene != null && IsAlive;
+        var now = activeSelf && ParentActive && IsAlive;
         if (now == ActiveInHierarchy)
         {
             return;

@@ -5,10 +5,17 @@ public sealed class Scene
 {
     private readonly List<GameObject> roots = new();
 
-    internal Scene(string name) => Name = name;
+    internal Scene(string name, bool isRunning = true)
+    {
+        Name = name;
+        IsRunning = isRunning;
+    }
 
     public string Name { get; }
     public bool IsLoaded { get; internal set; } = true;
+
+    /// <summary>False while the scene is still being built: its objects wake only when it replaces the active scene.</summary>
+    public bool IsRunning { get; private set; }
     public IReadOnlyList<GameObject> Roots => roots;
 
     internal void AddRoot(GameObject go)
@@ -21,6 +28,16 @@ public sealed class Scene
 
     internal void RemoveRoot(GameObject go) => roots.Remove(go);
 
+    /// <summary>Starts the objects of a freshly built scene: Awake and OnEnable now, in creation order.</summary>
+    internal void Run()
+    {
+        IsRunning = true;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            roots[i].RefreshActivity();
+        }
+    }
+
     internal int RootIndex(GameObject go) => roots.IndexOf(go);
 
     internal void DestroyAll()
@@ -31,6 +48,7 @@ public sealed class Scene
         }
         roots.Clear();
         IsLoaded = false;
+        IsRunning = false;
     }
 
     public override string ToString() => Name;

@@ -14,6 +14,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, StagedSceneBuilder> builders = new(StringComparer.Ordinal);
     private readonly Scene persistent = new("DontDestroyOnLoad");
     private readonly Queue<PendingLoad> pending = new();
+    private readonly List<GameObject> survivorsOfBuild = new();
     private Scene? building;
 
     public SceneManager()
@@ -72,33 +73,18 @@ public sealed class SceneManager
         root.Scene?.RemoveRoot(root);
         root.SetSceneRecursive(persistent);
         persistent.AddRoot(root);
-    }
-
-    internal GameObject? FindObject(string name)
-    {
-        return Search(ActiveScene) ?? Search(persistent);
-
-        GameObject? Search(Scene scene)
+        // Marked while its scene is still being built: it wakes with that scene, not before.
+        if (building == null)
         {
-            foreach (var root in scene.Roots)
-            {
-                if (!root.ActiveInHierarchy)
-                {
-                    continue;
-                }
-                if (root.Name == name)
-                {
-                    return root;
-                }
-                var found = FindActive(root.Transform, name);
-                if (found != null)
-                {
-                    return found;
-                }
-            }
-            return null;
+            root.RefreshActivity();
+        }
+        else
+        {
+            survivorsOfBuild.Add(root);
         }
     }
+
+    internal GameObject? FindObject(string key, bool byTag) => Search(ActiveScene, key, byTag) ?? Search(persistent, key, byTag);
 
     /// <summary>One frame of the load in flight: a build step, or the swap when the build has finished.</summary>
     internal void Step()
@@ -111,7 +97,7 @@ public sealed class SceneManager
         var runtime = Hosting.EngineRuntime.Current;
         if (load.Steps == null)
         {
-            load.Target = new Scene(load.Operation.SceneName);
+            load.Target = new Scene(load.Operation.SceneName, isRunning: false);
             load.Steps = load.Builder(load.Target).GetEnumerator();
             load.Operation.Progress = 0.05f;
             return;
@@ -151,6 +137,12 @@ public sealed class SceneManager
         }
         ActiveScene = load.Target!;
         runtime.Clock.MarkLevelLoaded();
+        for (var i = 0; i < survivorsOfBuild.Count; i++)
+        {
+            survivorsOfBuild[i].RefreshActivity();
+        }
+        survivorsOfBuild.Clear();
+        ActiveScene.Run();
         runtime.Lifecycle.FlushAwake();
         load.Operation.Finish();
         SceneLoaded?.Invoke(ActiveScene);
@@ -163,20 +155,32 @@ public sealed class SceneManager
         yield return 0.9f;
     }
 
-    private static GameObject? FindActive(Transform t, string name)
+    private static GameObject? Search(Scene scene, string key, bool byTag)
     {
-        for (var i = 0; i < t.ChildCount; i++)
+        foreach (var root in scene.Roots)
         {
-            var child = t.GetChild(i).GameObject;
-            if (!child.ActiveInHierarchy)
+            var found = FindActive(root, key, byTag);
+            if (found != null)
             {
-                continue;
+                return found;
             }
-            if (child.Name == name)
-            {
-                return child;
-            }
-            var found = FindActive(child.Transform, name);
+        }
+        return null;
+    }
+
+    private static GameObject? FindActive(GameObject go, string key, bool byTag)
+    {
+        if (!go.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if ((byTag ? go.Tag : go.Name) == key)
+        {
+            return go;
+        }
+        for (var i = 0; i < go.Transform.ChildCount; i++)
+        {
+            var found = FindActive(go.Transform.GetChild(i).GameObject, key, byTag);
             if (found != null)
             {
                 return found;

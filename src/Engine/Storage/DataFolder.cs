@@ -4,7 +4,7 @@ namespace CoverSquad.Engine.Storage;
 
 /// <summary>
 /// The persistent data folder: the given folder, else $XDG_DATA_HOME/cover-squad, else ~/.local/share/cover-squad.
-/// A folder that cannot be made falls back to a temporary one, with an error line.
+/// A folder that cannot be made or written falls back to a temporary one for this run, with an error line.
 /// </summary>
 public sealed class DataFolder
 {
@@ -12,10 +12,13 @@ public sealed class DataFolder
 
     public DataFolder(string? path)
     {
-        Path = Prepare(path ?? DefaultPath());
+        (Path, IsFallback) = Prepare(path ?? DefaultPath());
     }
 
     public string Path { get; }
+
+    /// <summary>True when the wanted folder was unusable and a temporary one stands in for it.</summary>
+    public bool IsFallback { get; }
 
     public string Combine(string relative) => System.IO.Path.Combine(Path, relative);
 
@@ -30,20 +33,37 @@ public sealed class DataFolder
         return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
     }
 
-    private static string Prepare(string path)
+    private static (string Path, bool IsFallback) Prepare(string path)
     {
         try
         {
             Directory.CreateDirectory(path);
-            return System.IO.Path.GetFullPath(path);
+            var full = System.IO.Path.GetFullPath(path);
+            ProveWritable(full);
+            return (full, false);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             var fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), AppFolderName + "-" + Environment.UserName);
             Log.Error("The data folder " + path + " cannot be used (" + e.Message + "); using " + fallback + " for this run.");
-            Directory.CreateDirectory(fallback);
-            return fallback;
+            try
+            {
+                Directory.CreateDirectory(fallback);
+            }
+            catch (Exception again) when (again is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("The temporary data folder " + fallback + " cannot be made either (" + again.Message + "); files will not be kept.");
+            }
+            return (fallback, true);
         }
+    }
+
+    // An existing folder can still refuse writes (read-only mount, wrong owner); find out now, not at the first save.
+    private static void ProveWritable(string folder)
+    {
+        var probe = System.IO.Path.Combine(folder, ".write-probe-" + Environment.ProcessId);
+        File.WriteAllBytes(probe, Array.Empty<byte>());
+        File.Delete(probe);
     }
 }
 

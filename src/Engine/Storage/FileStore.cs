@@ -9,31 +9,9 @@ public static class FileStore
     public static bool Exists(string path) => File.Exists(path);
     public static bool FolderExists(string path) => Directory.Exists(path);
 
-    public static string? ReadText(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("Reading " + path + " failed: " + e.Message);
-            return null;
-        }
-    }
+    public static string? ReadText(string path) => Attempt(path, "Reading ", static p => File.ReadAllText(p, Encoding.UTF8));
 
-    public static byte[]? ReadBytes(string path)
-    {
-        try
-        {
-            return File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("Reading " + path + " failed: " + e.Message);
-            return null;
-        }
-    }
+    public static byte[]? ReadBytes(string path) => Attempt(path, "Reading ", File.ReadAllBytes);
 
     /// <summary>Writes through a temporary file and a rename, so a killed process leaves the old or the new file, never half of one.</summary>
     public static bool WriteText(string path, string text) => WriteBytes(path, new UTF8Encoding(false).GetBytes(text));
@@ -56,7 +34,7 @@ public static class FileStore
             File.Move(temp, path, overwrite: true);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileFailure(e))
         {
             Log.Error("Writing " + path + " failed: " + e.Message);
             TryDelete(temp);
@@ -70,33 +48,34 @@ public static class FileStore
         return bytes != null && WriteBytes(to, bytes);
     }
 
-    public static bool CreateFolder(string path)
+    public static bool CreateFolder(string path) => Attempt(path, "Creating the folder ", static p =>
+    {
+        Directory.CreateDirectory(p);
+        return true;
+    });
+
+    public static bool Delete(string path) => Attempt(path, "Deleting ", static p =>
+    {
+        File.Delete(p);
+        return true;
+    });
+
+    /// <summary>Runs one file operation on path; a failure is logged as what + path + " failed: " and gives the default.</summary>
+    private static T? Attempt<T>(string path, string what, Func<string, T> operation)
     {
         try
         {
-            Directory.CreateDirectory(path);
-            return true;
+            return operation(path);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        catch (Exception e) when (IsFileFailure(e))
         {
-            Log.Error("Creating the folder " + path + " failed: " + e.Message);
-            return false;
+            Log.Error(what + path + " failed: " + e.Message);
+            return default;
         }
     }
 
-    public static bool Delete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Log.Error("Deleting " + path + " failed: " + e.Message);
-            return false;
-        }
-    }
+    private static bool IsFileFailure(Exception e) =>
+        e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException;
 
     private static void TryDelete(string path)
     {

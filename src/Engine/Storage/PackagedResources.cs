@@ -20,7 +20,16 @@ public static class PackagedResources
     /// <summary>The file for a resource path, trying the path as given and then with each extension; none when absent.</summary>
     public static string? Resolve(string resourcePath, params string[] extensions)
     {
-        var full = Path.GetFullPath(Path.Combine(Root, resourcePath));
+        string full;
+        try
+        {
+            full = Path.GetFullPath(Path.Combine(Root, resourcePath));
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Log.Error("Resource path " + resourcePath + " is not a valid path: " + e.Message);
+            return null;
+        }
         var rootFull = Path.GetFullPath(Root) + Path.DirectorySeparatorChar;
         if (!full.StartsWith(rootFull, StringComparison.Ordinal))
         {

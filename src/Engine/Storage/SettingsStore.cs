@@ -40,23 +40,35 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     private readonly SqliteParameter upsertKind;
     private readonly SqliteParameter upsertValue;
 
+    // Another process holding the file gets this long before the game gives up and keeps settings in memory.
+    private const int BusyTimeoutSeconds = 2;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
     public SqliteSettingsBackend(string path)
     {
         Path = path;
-        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false }.ToString());
-        connection.Open();
-        Execute("PRAGMA journal_mode=WAL;");
-        Execute("PRAGMA synchronous=NORMAL;");
-        Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);");
-        // Reading every row proves the file is a sound database before the game relies on it.
-        using (var check = connection.CreateCommand())
+        connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Pooling = false, DefaultTimeout = BusyTimeoutSeconds }.ToString());
+        try
         {
+            connection.Open();
+            // WAL with NORMAL sync: a commit survives the process being killed; only a power cut can drop the last few.
+            Execute("PRAGMA journal_mode=WAL;");
+            Execute("PRAGMA synchronous=NORMAL;");
+            Execute("CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value TEXT NOT NULL);");
+            // Checking the pages proves the file is a sound database before the game relies on it.
+            using var check = connection.CreateCommand();
             check.CommandText = "PRAGMA quick_check;";
             var verdict = check.ExecuteScalar() as string;
             if (verdict != "ok")
             {
-                throw new SqliteException("settings database failed its check: " + verdict, 11);
+                throw new SqliteException("settings database failed its check: " + verdict, SqliteCorrupt);
             }
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
         }
         upsert = connection.CreateCommand();
         upsert.CommandText = "INSERT INTO settings (key, kind, value) VALUES ($k, $t, $v) ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value;";
@@ -67,6 +79,9 @@ public sealed class SqliteSettingsBackend : ISettingsBackend
     }
 
     public string Path { get; }
+
+    /// <summary>Damage to the file itself, as opposed to a locked, read-only or missing one.</summary>
+    public static bool IsCorruption(SqliteException e) => (e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase;
 
     public IEnumerable<(string Key, SettingKind Kind, string Value)> ReadAll()
     {
@@ -144,7 +159,7 @@ public sealed class SettingsStore : IDisposable
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path))!);
             return new SettingsStore(new SqliteSettingsBackend(path));
         }
-        catch (SqliteException e) when (File.Exists(path))
+        catch (SqliteException e) when (File.Exists(path) && SqliteSettingsBackend.IsCorruption(e))
         {
             var aside = path + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
             Log.Warning("The settings store " + path + " is damaged (" + e.Message + "); it was moved to " + aside + " and a new one was made.");
@@ -161,13 +176,13 @@ public sealed class SettingsStore : IDisposable
                 }
                 return new SettingsStore(new SqliteSettingsBackend(path));
             }
-            catch (Exception again)
+            catch (Exception again) when (again is SqliteException or IOException or UnauthorizedAccessException)
             {
                 Log.Error("The settings store could not be recreated at " + path + " (" + again.Message + "); settings are kept in memory for this run.");
                 return new SettingsStore(new MemorySettingsBackend());
             }
         }
-        catch (Exception e)
+        catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Error("The settings store could not be opened at " + path + " (" + e.Message + "); settings are kept in memory for this run.");
             return new SettingsStore(new MemorySettingsBackend());

@@ -8,18 +8,24 @@ public sealed class FrameClock
     private float timeScale = 1f;
     private float fixedDeltaTime = 0.02f;
 
+    // Sums are kept in double so a wait of N seconds ends on the same frame however long the run has been.
+    private double time;
+    private double unscaledTime;
+    private double levelLoadTime;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
-    public float TimeSinceLevelLoad => Time - levelLoadTime;
+    public float Time => (float)time;
+    public float UnscaledTime => (float)unscaledTime;
+    public float TimeSinceLevelLoad => (float)(time - levelLoadTime);
     public double RealtimeSinceStartup { get; private set; }
     public int FrameCount { get; private set; }
 
+    /// <summary>Scaled time at full precision, for deadlines.</summary>
+    public double TimePrecise => time;
+
     /// <summary>Calendar time in seconds since 1970-01-01 UTC, advanced with the real clock.</summary>
     public double CalendarSeconds { get; set; }
-
-    private float levelLoadTime;
 
     public float TimeScale
     {
@@ -45,13 +51,13 @@ public sealed class FrameClock
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         DeltaTime = realDelta * timeScale;
-        Time += DeltaTime;
-        UnscaledTime += realDelta;
+        time += (double)realDelta * timeScale;
+        unscaledTime += realDelta;
         RealtimeSinceStartup += realDelta;
         CalendarSeconds += realDelta;
     }
 
-    internal void MarkLevelLoaded() => levelLoadTime = Time;
+    internal void MarkLevelLoaded() => levelLoadTime = time;
 }
 
 /// <summary>Static reading of the running host's clock, as game algorithms read it.</summary>

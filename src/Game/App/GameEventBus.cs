@@ -3,12 +3,6 @@ using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Game.App;
 
-/// <summary>Everyone who hears bus events.</summary>
-public interface IGameEventListener
-{
-    void onEventDispatch(string type, object? data);
-}
-
 /// <summary>
 /// The one publish/subscribe bus. Dispatch calls every listener of a name synchronously, in subscription order,
 /// and shields the sender and the other listeners from one that throws.
@@ -19,6 +13,14 @@ public sealed class GameEventBus : Behaviour
 
     internal readonly Dictionary<string, List<IGameEventListener?>> registeredListener = new(StringComparer.Ordinal);
     internal readonly Dictionary<IGameEventListener, List<string>> eventTypesOnListener = new(ReferenceEqualityComparer.Instance);
+
+    // While a dispatch walks a list, a removal leaves an empty slot instead of shifting the later listeners
+    // down (which would make the walk skip one); the slots are swept when the outermost dispatch returns.
+    // A listener that leaves and subscribes again during the dispatch takes its old slot back, so the walk
+    // neither calls it again nor keeps growing the list (one that did so on every call would never end).
+    private readonly List<string> typesWithEmptySlots = new();
+    private readonly List<(List<IGameEventListener?> list, int index, IGameEventListener listener)> vacatedSlots = new();
+    private int dispatchDepth;
 
     protected override void Awake()
     {
@@ -38,6 +40,11 @@ public sealed class GameEventBus : Behaviour
 
     public void addGameEventListener(string type, IGameEventListener listener)
     {
+        if (listener == null)
+        {
+            Log.Warning(Name + ":: a null listener can not subscribe to " + type);
+            return;
+        }
         if (!registeredListener.TryGetValue(type, out var listeners))
         {
             listeners = new List<IGameEventListener?>();
@@ -48,7 +55,7 @@ public sealed class GameEventBus : Behaviour
             types = new List<string>();
             eventTypesOnListener[listener] = types;
         }
-        if (!listeners.Contains(listener))
+        if (IndexOf(listeners, listener) < 0 && !RestoreVacatedSlot(listeners, listener))
         {
             listeners.Add(listener);
         }
@@ -58,9 +65,15 @@ public sealed class GameEventBus : Behaviour
         }
     }
 
+    /// <summary>Ends one subscription; ignored while the bus itself is inactive or gone (it is being torn down).</summary>
     public void removeGameEventListener(string type, IGameEventListener listener)
     {
-        if (!IsBusLive() || !registeredListener.TryGetValue(type, out var listeners) || !listeners.Contains(listener))
+        if (!IsBusLive() || listener == null || !registeredListener.TryGetValue(type, out var listeners))
+        {
+            return;
+        }
+        var index = IndexOf(listeners, listener);
+        if (index < 0)
         {
             return;
         }
@@ -72,27 +85,24 @@ public sealed class GameEventBus : Behaviour
                 eventTypesOnListener.Remove(listener);
             }
         }
-        listeners.Remove(listener);
-        if (listeners.Count == 0)
-        {
-            registeredListener.Remove(type);
-        }
+        RemoveAt(type, listeners, index);
     }
 
+    /// <summary>Ends every subscription of the listener; ignored while the bus itself is inactive or gone.</summary>
     public void removeGameEventListener(IGameEventListener listener)
     {
-        if (!IsBusLive() || !eventTypesOnListener.TryGetValue(listener, out var types))
+        if (!IsBusLive() || listener == null || !eventTypesOnListener.TryGetValue(listener, out var types))
         {
             return;
         }
-        foreach (var type in types)
+        for (var i = 0; i < types.Count; i++)
         {
-            if (registeredListener.TryGetValue(type, out var listeners))
+            if (registeredListener.TryGetValue(types[i], out var listeners))
             {
-                listeners.Remove(listener);
-                if (listeners.Count == 0)
+                var index = IndexOf(listeners, listener);
+                if (index >= 0)
                 {
-                    registeredListener.Remove(type);
+                    RemoveAt(types[i], listeners, index);
                 }
             }
         }
@@ -103,31 +113,108 @@ public sealed class GameEventBus : Behaviour
 
     public void dispatchEvent(GameEvent gameEvent)
     {
-        if (!registeredListener.TryGetValue(gameEvent.type, out var listeners))
+        if (gameEvent.type == null || !registeredListener.TryGetValue(gameEvent.type, out var listeners))
         {
             return;
         }
-        // The length is read again at every step: listeners may subscribe or leave during the dispatch.
-        for (var i = 0; i < listeners.Count; i++)
+        dispatchDepth++;
+        try
         {
-            var listener = listeners[i];
-            if (listener == null || (listener is Behaviour component && !Exists(component)))
+            // The length is read again at every step: a listener may subscribe others during the dispatch.
+            for (var i = 0; i < listeners.Count; i++)
             {
-                continue;
+                var listener = listeners[i];
+                if (listener == null || (listener is Behaviour component && !Exists(component)))
+                {
+                    continue;
+                }
+                try
+                {
+                    listener.onEventDispatch(gameEvent.type, gameEvent.data);
+                }
+                catch (Exception e)
+                {
+                    Log.Warning(Name + ":: event:" + gameEvent.type + ",exception in event handling " + ListenerName(listener)
+                        + ",error:\n--------------------\n" + e.Message + "\n---------------------------\n" + e.StackTrace);
+                }
             }
-            try
+        }
+        finally
+        {
+            dispatchDepth--;
+            if (dispatchDepth == 0 && typesWithEmptySlots.Count > 0)
             {
-                listener.onEventDispatch(gameEvent.type, gameEvent.data);
-            }
-            catch (Exception e)
-            {
-                Log.Warning(Name + ":: event:" + gameEvent.type + ",exception in event handling " + ListenerName(listener)
-                    + ",error:\n--------------------\n" + e.Message + "\n---------------------------\n" + e.StackTrace);
+                SweepEmptySlots();
             }
         }
     }
 
+    private void RemoveAt(string type, List<IGameEventListener?> listeners, int index)
+    {
+        if (dispatchDepth == 0)
+        {
+            listeners.RemoveAt(index);
+            if (listeners.Count == 0)
+            {
+                registeredListener.Remove(type);
+            }
+            return;
+        }
+        vacatedSlots.Add((listeners, index, listeners[index]!));
+        listeners[index] = null;
+        if (!typesWithEmptySlots.Contains(type))
+        {
+            typesWithEmptySlots.Add(type);
+        }
+    }
+
+    private bool RestoreVacatedSlot(List<IGameEventListener?> listeners, IGameEventListener listener)
+    {
+        for (var i = 0; i < vacatedSlots.Count; i++)
+        {
+            var (list, index, vacated) = vacatedSlots[i];
+            if (ReferenceEquals(list, listeners) && ReferenceEquals(vacated, listener))
+            {
+                listeners[index] = listener;
+                vacatedSlots.RemoveAt(i);
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private void SweepEmptySlots()
+    {
+        vacatedSlots.Clear();
+        for (var i = 0; i < typesWithEmptySlots.Count; i++)
+        {
+            var type = typesWithEmptySlots[i];
+            if (!registeredListener.TryGetValue(type, out var listeners))
+            {
+                continue;
+            }
+            listeners.RemoveAll(static l => l == null);
+            if (listeners.Count == 0)
+            {
+                registeredListener.Remove(type);
+            }
+        }
+        typesWithEmptySlots.Clear();
+    }
+
     private bool IsBusLive() => Exists(this) && GameObject.ActiveInHierarchy;
+
+    private static int IndexOf(List<IGameEventListener?> listeners, IGameEventListener listener)
+    {
+        for (var i = 0; i < listeners.Count; i++)
+        {
+            if (ReferenceEquals(listeners[i], listener))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
 
     private static string ListenerName(IGameEventListener listener) =>
         listener is Behaviour component ? component.Name : listener.ToString() ?? listener.GetType().Name;

@@ -1,5 +1,4 @@
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Game.App;
 using CoverSquad.Game.Content.Lookbook;
 using CoverSquad.Game.Content.Viewer;
 
@@ -23,18 +22,18 @@ public static class GameScenes
         }
     }
 
-    public static void RegisterAll(SceneManager scenes)
+    /// <summary>Registers the fixed scenes; the level scenes follow once the configuration is loaded.</summary>
+    /// <param name="firstScene">A scene the frame opens as soon as the data is ready, instead of waiting for the start logo.</param>
+    public static void RegisterAll(SceneManager scenes, string? firstScene = null)
     {
         DefineLayers();
-        scenes.Register(Start, BuildStart);
+        scenes.Register(Start, scene => StartScene.Build(scene, firstScene));
+        scenes.Register(HomeScene.Name, HomeScene.Build);
         scenes.Register(LookbookScene.Name, LookbookScene.Build);
         scenes.Register(AnimationViewerScene.Name, AnimationViewerScene.Build);
-    }
-
-    private static void BuildStart(Scene scene)
-    {
-        var frame = new GameObject("GameFrame");
-        frame.AddComponent<GameEventBus>();
-        GameObject.DontDestroyOnLoad(frame);
+        foreach (var (name, build) in ArenaViewerScene.Variants())
+        {
+            scenes.Register(name, build);
+        }
     }
 }

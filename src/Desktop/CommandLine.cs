@@ -1,0 +1,113 @@
+using System.Globalization;
+
+namespace CoverSquad.Desktop;
+
+/// <summary>The executable's flags, read strictly: an unknown flag or a bad value is an error, not a guess.</summary>
+public sealed record CommandLine
+{
+    public const string Usage = """
+        cover-squad [options]
+          --scene NAME        start in the named scene (after the start scene has loaded)
+          --frames N          stop after N frames (exit code 0)
+          --screenshot PATH   write a PNG of the window after the last frame (implies --frames 120)
+          --width W           window width in pixels (default 450)
+          --height H          window height in pixels (default 900)
+          --data-dir DIR      keep the settings store and data files in DIR
+          --seed N            seed of the game's random numbers
+          --max-fps N         frame-rate cap of the window, 0 for none (default 60)
+          --headless          no window: run the same game as fast as possible (until --frames or quit)
+          --timings           report the start-up times (process start to the start logo, logo tap to home)
+          --click X,Y@FRAME   on frame FRAME, tap the widget at design point X,Y (720 x 1440, from the top-left);
+                              may be given more than once
+          --help              show this text
+        """;
+
+    public string? Scene { get; init; }
+    public int? Frames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int Width { get; init; } = 450;
+    public int Height { get; init; } = 900;
+    public string? DataDirectory { get; init; }
+    public int? Seed { get; init; }
+    public int MaxFps { get; init; } = 60;
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+    public bool Timings { get; init; }
+    public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
+
+    /// <summary>The parsed flags, or none with the reason.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var result = new CommandLine();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var flag = args[i];
+            switch (flag)
+            {
+                case "--help" or "-h":
+                    result = result with { Help = true };
+                    continue;
+                case "--headless":
+                    result = result with { Headless = true };
+                    continue;
+                case "--timings":
+                    result = result with { Timings = true };
+                    continue;
+            }
+            if (i + 1 >= args.Count)
+            {
+                error = flag.StartsWith("--", StringComparison.Ordinal) ? flag + " needs a value." : "Unknown argument " + flag + ".";
+                return null;
+            }
+            var value = args[++i];
+            switch (flag)
+            {
+                case "--scene":
+                    result = result with { Scene = value };
+                    break;
+                case "--screenshot":
+                    result = result with { ScreenshotPath = value };
+                    break;
+                case "--click" when ScriptedClick.Parse(value) is { } click:
+                    result = result with { Clicks = [.. result.Clicks, click] };
+                    break;
+                case "--click":
+                    error = "--click needs X,Y@FRAME, not '" + value + "'.";
+                    return null;
+                case "--data-dir":
+                    result = result with { DataDirectory = value };
+                    break;
+                case "--frames" when TryInt(value, 1, out var n):
+                    result = result with { Frames = n };
+                    break;
+                case "--width" when TryInt(value, 1, out var w):
+                    result = result with { Width = w };
+                    break;
+                case "--height" when TryInt(value, 1, out var h):
+                    result = result with { Height = h };
+                    break;
+                case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
+                    result = result with { Seed = seed };
+                    break;
+                case "--max-fps" when TryInt(value, 0, out var fps):
+                    result = result with { MaxFps = fps };
+                    break;
+                case "--frames" or "--width" or "--height" or "--seed" or "--max-fps":
+                    error = flag + " needs a whole number, not '" + value + "'.";
+                    return null;
+                default:
+                    error = "Unknown argument " + flag + ".";
+                    return null;
+            }
+        }
+        if (result.ScreenshotPath != null && result.Frames == null)
+        {
+            result = result with { Frames = 120 };
+        }
+        return result;
+    }
+
+    private static bool TryInt(string text, int minimum, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= minimum;
+}

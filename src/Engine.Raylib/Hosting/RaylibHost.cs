@@ -1,0 +1,243 @@
+using System.Diagnostics;
+using System.Numerics;
+using CoverSquad.Engine.Audio;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Raylib.Audio;
+using CoverSquad.Engine.Raylib.Input;
+using CoverSquad.Engine.Raylib.Rendering;
+using CoverSquad.Engine.Raylib.UI;
+using CoverSquad.Engine.UI;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace CoverSquad.Engine.Raylib.Hosting;
+
+public sealed record WindowOptions
+{
+    public int Width { get; init; } = 450;
+    public int Height { get; init; } = 900;
+    public string Title { get; init; } = "Cover Squad";
+
+    /// <summary>Stop after this many frames; none runs until the window closes or the game quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>Where to write a picture of the window after the last frame.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frame-rate cap; 0 runs as fast as the machine can.</summary>
+    public int MaxFps { get; init; } = 60;
+}
+
+/// <summary>
+/// The desktop host: a resizable portrait window that shows the 720 x 1440 canvas letterboxed. Each frame
+/// the world is drawn, the UI goes over it on the canvas target, and the canvas is scaled into the window.
+/// F11 toggles full screen; focus and minimising reach the game's focus and pause hooks.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private const float MaxFrameSeconds = 0.25f;
+
+    private readonly WindowOptions window;
+    private readonly RaylibInput input = new();
+    private RaylibFonts? fonts;
+    private UiDrawer? drawer;
+    private WorldRenderer? world;
+    private RenderTexture2D canvasTarget;
+    private bool hadFocus = true;
+    private bool minimised;
+    private bool warnedTinyWindow;
+    private readonly Action drawFrame;
+    private string? screenshotDue;
+    private int exitCode;
+
+    public RaylibHost(RuntimeOptions options, WindowOptions window)
+    {
+        this.window = window;
+        NativeMemory.KeepFreedMemory();
+        Runtime = new EngineRuntime(options);
+        drawFrame = DrawFrame;
+    }
+
+    public EngineRuntime Runtime { get; }
+
+    /// <summary>Frames run and seconds of wall time they took, for the frame-rate figure.</summary>
+    public int FramesRun { get; private set; }
+    public double WallSeconds { get; private set; }
+
+    /// <summary>Opens the window and runs the frame loop; 0 on a normal end, 1 when the screenshot could not be written.</summary>
+    public int Run()
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        RL.InitWindow(Math.Max(90, window.Width), Math.Max(180, window.Height), window.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (no display?). Run with --headless to play without one.");
+            return 1;
+        }
+        RL.SetWindowMinSize(90, 180);
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetTargetFPS(window.MaxFps);
+        try
+        {
+            OpenDevices();
+            Loop();
+        }
+        finally
+        {
+            CloseDevices();
+            RL.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    public void Dispose() => Runtime.Dispose();
+
+    private void OpenDevices()
+    {
+        fonts = new RaylibFonts();
+        drawer = new UiDrawer(fonts);
+        world = new WorldRenderer();
+        canvasTarget = RL.LoadRenderTexture(UiRect.Canvas.IntWidth, UiRect.Canvas.IntHeight);
+        RL.SetTextureFilter(canvasTarget.Texture, TextureFilter.Bilinear);
+        UiSystem.Current.FontMetrics = fonts;
+        var mixer = RaylibMixer.TryOpen();
+        if (mixer != null)
+        {
+            AudioSystem.Current.Mixer = mixer;
+        }
+    }
+
+    private void CloseDevices()
+    {
+        // Sound and fonts go before the window, while their device and context still exist.
+        if (EngineRuntime.IsRunning)
+        {
+            AudioSystem.Current.Mixer = new SilentMixer();
+            UiSystem.Current.FontMetrics = HeadlessFontMetrics.Instance;
+        }
+        world?.Dispose();
+        drawer?.Dispose();
+        fonts?.Dispose();
+        if (canvasTarget.Id != 0)
+        {
+            RL.UnloadRenderTexture(canvasTarget);
+        }
+    }
+
+    private void Loop()
+    {
+        var clock = Stopwatch.StartNew();
+        var last = clock.Elapsed.TotalSeconds;
+        while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
+        {
+            var now = clock.Elapsed.TotalSeconds;
+            var dt = FramesRun == 0 ? 1f / 60f : (float)Math.Min(MaxFrameSeconds, now - last);
+            last = now;
+            PollWindow();
+            var isLast = window.Frames is { } limit && FramesRun + 1 >= limit;
+            screenshotDue = isLast ? window.ScreenshotPath : null;
+            Runtime.Step(dt, drawFrame);
+            FramesRun++;
+            if (isLast)
+            {
+                break;
+            }
+        }
+        WallSeconds = clock.Elapsed.TotalSeconds;
+    }
+
+    private void PollWindow()
+    {
+        if (RL.IsKeyPressed(KeyboardKey.F11))
+        {
+            RL.ToggleBorderlessWindowed();
+        }
+        var focused = RL.IsWindowFocused();
+        if (focused != hadFocus)
+        {
+            hadFocus = focused;
+            if (!focused)
+            {
+                input.ReleaseFinger(Runtime.Input);
+            }
+            Runtime.SetFocus(focused);
+        }
+        var isMinimised = RL.IsWindowMinimized();
+        if (isMinimised != minimised)
+        {
+            minimised = isMinimised;
+            Runtime.SetPaused(isMinimised);
+        }
+        input.Poll(Runtime.Input, CurrentLetterbox());
+    }
+
+    private Letterbox CurrentLetterbox()
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if ((width < 90 || height < 90) && !warnedTinyWindow)
+        {
+            warnedTinyWindow = true;
+            Log.Warning("The window is only " + width + " x " + height + " pixels; the picture is scaled down to fit.");
+        }
+        return new Letterbox(width, height);
+    }
+
+    private void DrawFrame()
+    {
+        var worldTexture = world!.RenderWorld(UiRect.Canvas.IntWidth, UiRect.Canvas.IntHeight);
+        RL.BeginTextureMode(canvasTarget);
+        RL.ClearBackground(new Raylib_cs.Color(22, 26, 34, 255));
+        if (worldTexture is { } picture)
+        {
+            // Render textures come out upside down; a negative source height turns them round.
+            RL.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height),
+                new Rectangle(0, 0, UiRect.Canvas.Width, UiRect.Canvas.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        }
+        drawer!.Draw(UiSystem.Current.DrawList);
+        RL.EndTextureMode();
+
+        var box = CurrentLetterbox();
+        RL.BeginDrawing();
+        RL.ClearBackground(Raylib_cs.Color.Black);
+        RL.DrawTexturePro(canvasTarget.Texture, new Rectangle(0, 0, canvasTarget.Texture.Width, -canvasTarget.Texture.Height),
+            new Rectangle(box.OffsetX, box.OffsetY, box.CanvasWidthInWindow, box.CanvasHeightInWindow), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        if (screenshotDue != null)
+        {
+            exitCode = WriteScreenshot(screenshotDue);
+        }
+        RL.EndDrawing();
+    }
+
+    private static int WriteScreenshot(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder != null)
+            {
+                Directory.CreateDirectory(folder);
+            }
+            if (!RL.ExportImage(image, path))
+            {
+                Log.Error("The screenshot could not be written to " + path + ".");
+                return 1;
+            }
+            Log.Info("Screenshot written to " + path + ".");
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Log.Error("The screenshot could not be written to " + path + ": " + e.Message);
+            return 1;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+}

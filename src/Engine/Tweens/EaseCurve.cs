@@ -1,0 +1,117 @@
+using CoverSquad.Engine.Mathematics;
+
+namespace CoverSquad.Engine.Tweens;
+
+/// <summary>One key of an easing curve: a value at a time with in and out slopes.</summary>
+public readonly record struct CurveKey(float Time, float Value, float InTangent = 0f, float OutTangent = 0f);
+
+/// <summary>
+/// A Hermite curve over 0..1, the designers' easing curve. Evaluate clamps its input to 0..1; before the first
+/// key and after the last the end values hold.
+/// </summary>
+public sealed class EaseCurve
+{
+    private readonly CurveKey[] keys;
+
+    public EaseCurve(params CurveKey[] keys)
+    {
+        if (keys.Length == 0)
+        {
+            keys = new[] { new CurveKey(0f, 0f, 1f, 1f), new CurveKey(1f, 1f, 1f, 1f) };
+        }
+        this.keys = (CurveKey[])keys.Clone();
+        Array.Sort(this.keys, static (a, b) => a.Time.CompareTo(b.Time));
+    }
+
+    public IReadOnlyList<CurveKey> Keys => keys;
+
+    public static EaseCurve Linear() => new(new CurveKey(0f, 0f, 1f, 1f), new CurveKey(1f, 1f, 1f, 1f));
+
+    /// <summary>Slow start, slow end.</summary>
+    public static EaseCurve EaseInOut() => new(new CurveKey(0f, 0f), new CurveKey(1f, 1f));
+
+    public static EaseCurve EaseOut() => new(new CurveKey(0f, 0f, 2f, 2f), new CurveKey(1f, 1f));
+
+    public static EaseCurve EaseIn() => new(new CurveKey(0f, 0f), new CurveKey(1f, 1f, 2f, 2f));
+
+    public static EaseCurve Constant(float value) => new(new CurveKey(0f, value), new CurveKey(1f, value));
+
+    public float Evaluate(float t)
+    {
+        t = Mathx.Clamp01(t);
+        if (keys.Length == 1 || t <= keys[0].Time)
+        {
+            return keys[0].Value;
+        }
+        var last = keys[^1];
+        if (t >= last.Time)
+        {
+            return last.Value;
+        }
+        var i = 1;
+        while (keys[i].Time < t)
+        {
+            i++;
+        }
+        var a = keys[i - 1];
+        var b = keys[i];
+        var span = b.Time - a.Time;
+        if (span <= 0f)
+        {
+            return b.Value;
+        }
+        var s = (t - a.Time) / span;
+        var s2 = s * s;
+        var s3 = s2 * s;
+        var h00 = 2f * s3 - 3f * s2 + 1f;
+        var h10 = s3 - 2f * s2 + s;
+        var h01 = -2f * s3 + 3f * s2;
+        var h11 = s3 - s2;
+        return h00 * a.Value + h10 * span * a.OutTangent + h01 * b.Value + h11 * span * b.InTangent;
+    }
+}
+
+/// <summary>Closed-form easing functions of t in 0..1 (input clamped).</summary>
+public static class Easing
+{
+    public static float Linear(float t) => Mathx.Clamp01(t);
+
+    public static float SmoothStep(float t)
+    {
+        t = Mathx.Clamp01(t);
+        return t * t * (3f - 2f * t);
+    }
+
+    public static float OutQuad(float t)
+    {
+        t = Mathx.Clamp01(t);
+        return 1f - (1f - t) * (1f - t);
+    }
+
+    public static float InQuad(float t)
+    {
+        t = Mathx.Clamp01(t);
+        return t * t;
+    }
+
+    public static float OutCubic(float t)
+    {
+        t = 1f - Mathx.Clamp01(t);
+        return 1f - t * t * t;
+    }
+
+    public static float InOutCubic(float t)
+    {
+        t = Mathx.Clamp01(t);
+        return t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3f) / 2f;
+    }
+
+    /// <summary>Overshoots a little before settling: numbers that bounce.</summary>
+    public static float OutBack(float t)
+    {
+        t = Mathx.Clamp01(t);
+        const float c1 = 1.70158f;
+        const float c3 = c1 + 1f;
+        return 1f + c3 * MathF.Pow(t - 1f, 3f) + c1 * MathF.Pow(t - 1f, 2f);
+    }
+}

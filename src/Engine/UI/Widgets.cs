@@ -1,0 +1,100 @@
+using System.Numerics;
+using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.Scenes;
+
+namespace CoverSquad.Engine.UI;
+
+/// <summary>Builders for scene code: a widget object with its rectangle in one call.</summary>
+public static class Widgets
+{
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<RectTransform>();
+        var canvas = go.AddComponent<Canvas>();
+        canvas.SortOrder = sortOrder;
+        return canvas;
+    }
+
+    /// <summary>An empty rectangle under a parent, anchored at one point with the given pivot.</summary>
+    public static RectTransform Rect(Behaviour parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent.Transform, false);
+        var rect = go.AddComponent<RectTransform>();
+        rect.SetAnchor(anchor);
+        rect.Pivot = pivot ?? new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = position;
+        rect.SizeDelta = size;
+        return rect;
+    }
+
+    /// <summary>A rectangle stretched over its parent with insets (left, bottom, right, top).</summary>
+    public static RectTransform Stretched(Behaviour parent, string name, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+    {
+        var rect = Rect(parent, name, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        rect.Stretch(left, bottom, right, top);
+        return rect;
+    }
+
+    public static Image Image(RectTransform rect, Color color, float cornerRadius = 0f)
+    {
+        var image = rect.GameObject.AddComponent<Image>();
+        image.Color = color;
+        image.CornerRadius = cornerRadius;
+        return image;
+    }
+
+    public static Label Label(RectTransform rect, string text, float fontSize = 30f, TextAlignment alignment = TextAlignment.MiddleCenter)
+    {
+        var label = rect.GameObject.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Alignment = alignment;
+        return label;
+    }
+
+    /// <summary>A button with a rounded background and a centred label child named "Text".</summary>
+    public static Button Button(RectTransform rect, string text, Color color, float fontSize = 30f, float cornerRadius = 12f)
+    {
+        var background = Image(rect, color, cornerRadius);
+        var button = rect.GameObject.AddComponent<Button>();
+        button.TargetGraphic = background;
+        Label(Stretched(rect, "Text", 8f, 4f, 8f, 4f), text, fontSize);
+        return button;
+    }
+
+    /// <summary>A switch: a pill background, a knob child "Checkmark" shown while on, and a label child "Text".</summary>
+    public static Toggle Switch(RectTransform rect, string text, Color onColor, Color offColor, bool isOn)
+    {
+        var height = rect.SizeDelta.Y;
+        var track = Rect(rect, "Track", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(height * 1.8f, height * 0.8f), new Vector2(1f, 0.5f));
+        var trackImage = Image(track, offColor, height * 0.4f);
+        // The off knob first, so the on layer covers it.
+        var offKnob = Rect(track, "KnobOff", new Vector2(0f, 0.5f), new Vector2(height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
+        Image(offKnob, new Color(0.85f, 0.85f, 0.85f), height * 0.31f);
+        var on = Rect(track, "Checkmark", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        on.Stretch();
+        Image(on, onColor, height * 0.4f);
+        var knob = Rect(on, "Knob", new Vector2(1f, 0.5f), new Vector2(-height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
+        Image(knob, Rendering.Color.White, height * 0.31f);
+        Label(Stretched(rect, "Text", 16f, 0f, height * 1.8f + 24f, 0f), text, 30f, TextAlignment.MiddleLeft);
+        // The whole row takes the tap.
+        var hit = Image(rect, Rendering.Color.Clear);
+        hit.RaycastTarget = true;
+        var toggle = rect.GameObject.AddComponent<Toggle>();
+        toggle.TargetGraphic = trackImage;
+        toggle.Checkmark = on.GameObject;
+        toggle.SetIsOnWithoutNotify(isOn);
+        return toggle;
+    }
+
+    public static Ring Ring(RectTransform rect, Color color, float thickness, float fill = 1f)
+    {
+        var ring = rect.GameObject.AddComponent<Ring>();
+        ring.Color = color;
+        ring.Thickness = thickness;
+        ring.Fill = fill;
+        return ring;
+    }
+}

@@ -1,0 +1,54 @@
+using System.Globalization;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Data;
+
+namespace CoverSquad.Game.Content;
+
+/// <summary>The level scenes by name, one for every sub-level of the configuration.</summary>
+public static class LevelScenes
+{
+    public const string Prefix = "level";
+
+    public static void RegisterAll(SceneManager scenes, GameConfig config)
+    {
+        for (var group = 0; group < config.levels.Count; group++)
+        {
+            for (var sub = 0; sub < config.levels[group].Count; sub++)
+            {
+                var g = group;
+                var s = sub;
+                scenes.Register(GameControl.getLevelSceneName(g, s), scene => InterimLevelScene.Build(scene, g, s));
+            }
+        }
+    }
+
+    /// <summary>Whether a name has the shape of a level scene ("level" + group + "_" + sub-level).</summary>
+    public static bool IsLevelSceneName(string name)
+    {
+        if (!name.StartsWith(Prefix, StringComparison.Ordinal))
+        {
+            return false;
+        }
+        var parts = name[Prefix.Length..].Split('_');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _);
+    }
+}
+
+/// <summary>Registers the level scenes once the configuration is loaded.</summary>
+public sealed class LevelSceneRegistrar : Behaviour
+{
+    protected override void Update()
+    {
+        var loader = ConfigController.instance;
+        if (loader == null || !loader.DataLoaded || loader.gameConfig == null)
+        {
+            return;
+        }
+        LevelScenes.RegisterAll(EngineRuntime.Current.Scenes, loader.gameConfig);
+        Enabled = false;
+    }
+}

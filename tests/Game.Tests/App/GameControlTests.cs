@@ -1,0 +1,178 @@
+using System.Globalization;
+using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Storage;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Player;
+using EngineTime = CoverSquad.Engine.Timing.Time;
+
+namespace CoverSquad.Game.Tests.App;
+
+public sealed class GameControlTests
+{
+    private static Action Returning(double secondsAway, int lives) => () =>
+    {
+        Settings.SetInt("numAppLaunches", 3);
+        Settings.SetInt("lives", lives);
+        Settings.SetString("mostRecentInApp", (FrameTestHost.Calendar - secondsAway).ToString(CultureInfo.InvariantCulture));
+    };
+
+    [Fact]
+    public void TheVeryFirstLaunchCountsItselfSendsFirstOpenAndTheLogoLeadsToTraining()
+    {
+        using var game = new FrameTestHost();
+        Assert.True(game.Frame.isFirstTimeLaunch);
+        Assert.Equal(1, Settings.GetInt("numAppLaunches"));
+        Assert.True(game.Logs.Contains(LogLevel.Info, "AppFlyer sendEvent af_first_open"));
+        Assert.False(game.Logs.ContainsText("af_app_open"));
+
+        game.Tap(game.Frame.logo!);
+        game.RunUntilShown("level0_0");
+        Assert.False(game.Frame.logo!.Transform.Parent!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2 * 3600 + 59 * 60, 1, 2, 3)]
+    [InlineData(10 * 3600, 2, 10, 4)]
+    [InlineData(59 * 60, 3, 0, 3)]
+    public void LivesGrowOnePerFullHourAwayUpToFour(double away, int before, int hours, int after)
+    {
+        using var game = new FrameTestHost(Returning(away, before));
+        Assert.False(game.Frame.isFirstTimeLaunch);
+        Assert.Equal(after, game.State.Lives);
+        Assert.Equal(after, Settings.GetInt("lives"));
+        Assert.True(game.Logs.ContainsText(",give lives:" + hours + ",now total:" + after), "log: lives line");
+        Assert.True(game.Logs.ContainsText("af_app_open\nsince_last_quit:" + away.ToString("F0", CultureInfo.InvariantCulture)));
+        Assert.Equal(4, Settings.GetInt("numAppLaunches"));
+    }
+
+    [Fact]
+    public void AClockSetBackTakesNoLivesAway()
+    {
+        using var game = new FrameTestHost(Returning(-5 * 3600, 2));
+        Assert.Equal(2, game.State.Lives);
+        Assert.True(game.Logs.ContainsText(",give lives:-5,now total:2"));
+    }
+
+    [Fact]
+    public void ALaterLaunchGoesHomeBehindTheCoverWithAMovingProgressBar()
+    {
+        using var game = new FrameTestHost(Returning(60, 4));
+        var bar = game.Frame.progressBar!;
+        game.Tap(game.Frame.logo!);
+        var seen = new List<float>();
+        var coverIn = false;
+        Assert.True(game.Host.RunUntil(() =>
+        {
+            coverIn |= game.Frame.loadingComponentReady;
+            if (game.Frame.isLoadingScene)
+            {
+                seen.Add(bar.Ratio);
+            }
+            return game.ActiveScene == "Home";
+        }, 600));
+        Assert.True(coverIn);
+        Assert.Contains(seen, r => r > 0f && r < 1f);
+        Assert.True(game.Frame.raycaster!.Enabled, "touches are swallowed while the cover lifts");
+        game.RunUntilShown("Home");
+        Assert.Equal("500", game.Find<CoverSquad.Engine.UI.Label>("Coins").Text);
+        Assert.Equal("4", game.Find<CoverSquad.Engine.UI.Label>("Lives").Text);
+        Assert.Equal(" 0", game.Find<CoverSquad.Engine.UI.Label>("Stars").Text);
+    }
+
+    [Fact]
+    public void ClearDataAsksFirstAndWipesTheStoreOnTheSecondPress()
+    {
+        using var game = new FrameTestHost();
+        var button = game.Frame.clearDataButton!;
+        var note = button.GetComponentInChildren<CoverSquad.Engine.UI.Label>(includeInactive: true)!;
+        Assert.False(note.GameObject.ActiveSelf);
+
+        game.Tap(button);
+        Assert.True(note.GameObject.ActiveSelf);
+        Assert.Equal("clear player data?", note.Text);
+        Assert.True(Settings.HasKey("numAppLaunches"));
+
+        game.Tap(button);
+        Assert.Equal("data cleared!", note.Text);
+        Assert.False(Settings.HasKey("numAppLaunches"));
+        Assert.False(Settings.HasKey("version"));
+    }
+
+    [Fact]
+    public void PauseFreezesOnTheNextFrameResumeActsAtOnceAndASceneLoadAlwaysUnpauses()
+    {
+        using var game = new FrameTestHost(Returning(60, 4));
+        var time = TimeControl.instance!;
+        game.Frame.pauseGame(0f);
+        Assert.False(game.Frame.isPaused);
+        game.Host.RunFrames(1);
+        Assert.True(game.Frame.isPaused);
+        Assert.True(time.timePaused);
+
+        game.Frame.resumeGame();
+        Assert.False(game.Frame.isPaused);
+        Assert.False(time.timePaused);
+
+        game.Frame.pauseGame(0f);
+        game.Host.RunFrames(200);
+        Assert.Equal(0f, EngineTime.timeScale);
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        Assert.False(game.Frame.isPaused);
+        Assert.False(time.timePaused);
+        Assert.Equal(1f, EngineTime.timeScale);
+    }
+
+    [Fact]
+    public void ASceneThatDoesNotExistIsLoggedAndThePlayerStaysWhereTheyWere()
+    {
+        using var game = new FrameTestHost(Returning(60, 4));
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        game.Frame.goLevel("level99_9");
+        game.Host.RunFrames(200);
+        Assert.Equal("Home", game.ActiveScene);
+        Assert.False(game.Frame.raycaster!.Enabled);
+        Assert.False(game.Frame.isLoadingScene);
+        Assert.Contains(game.Logs.Messages(LogLevel.Error), m => m.Contains("level99_9", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void OnlyAChangeFromFocusedToUnfocusedWhileRunningSendsBackstage()
+    {
+        using var game = new FrameTestHost(Returning(60, 4));
+        var runtime = game.Host.Runtime;
+        runtime.SetFocus(false);
+        Assert.False(game.Logs.ContainsText("af_app_end"), "a window that never had focus did not lose it");
+
+        runtime.SetFocus(true);
+        runtime.SetPaused(true);
+        runtime.SetFocus(false);
+        Assert.False(game.Logs.ContainsText("af_app_end"), "losing focus while paused");
+
+        runtime.SetPaused(false);
+        runtime.SetFocus(true);
+        game.Host.RunSeconds(2f);
+        var before = game.State.MostRecentInApp;
+        runtime.SetFocus(false);
+        Assert.True(game.Logs.ContainsText("af_app_end\nsince_last_launch:"));
+        Assert.True(game.State.MostRecentInApp > before);
+    }
+
+    [Fact]
+    public void QuittingStoresTheTimeLastSeen()
+    {
+        var folder = CoverSquad.Engine.Hosting.HeadlessHost.NewTempFolder();
+        double lastSeen;
+        using (var game = new FrameTestHost(folder: folder))
+        {
+            game.Host.RunSeconds(5f);
+            lastSeen = CoverSquad.Engine.Timing.Time.calendarSeconds;
+        }
+        using (var next = new FrameTestHost(folder: folder, calendar: lastSeen + 3 * 3600))
+        {
+            Assert.True(next.Logs.ContainsText("since_last_quit:10800"));
+        }
+        Directory.Delete(folder, recursive: true);
+    }
+}

@@ -1,0 +1,165 @@
+using System.Numerics;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Mathematics;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.Tweens;
+using CoverSquad.Game.Enemies;
+
+namespace CoverSquad.Game.Tests.Enemies;
+
+public sealed class PositionControllerTests
+{
+    /// <summary>A character at node 0 of a straight path along +Z with nodes 2 m apart, each node facing +X.</summary>
+    private static PositionController Mover(int nodes, float duration = 1f, params PlayerMoveType[] moveTypes)
+    {
+        var pathObject = new GameObject("path");
+        var path = pathObject.AddComponent<PathHelper>();
+        for (var i = 0; i < nodes; i++)
+        {
+            var node = new GameObject("node" + i).Transform;
+            node.SetParent(pathObject.Transform, false);
+            node.Position = new Vector3(0, 0, 2f * i);
+            node.LocalRotation = Rotation.Euler(0, 90, 0);
+            path.transformNodes.Add(node);
+        }
+        path.moveTypes.AddRange(moveTypes);
+        var character = new GameObject("character");
+        var mover = character.AddComponent<PositionController>();
+        mover.path = path;
+        mover.durationTween = duration;
+        mover.moveCurve = EaseCurve.Linear();
+        mover.angleCurve = EaseCurve.Linear();
+        return mover;
+    }
+
+    [Fact]
+    public void MinusOneMovesToTheLastNodeAndReportsArrival()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(4, 1f, PlayerMoveType.walk, PlayerMoveType.sprint, PlayerMoveType.walk);
+        host.RunFrames(1);
+        var arrivals = 0;
+        mover.onFinish += () => arrivals++;
+        Assert.Equal(PlayerMoveType.walk, mover.setPositionIndex(-1, true));
+        Assert.Equal(3, mover.positionIndex);
+        Assert.False(mover.Arrived);
+        host.RunSeconds(1.1f);
+        Assert.True(mover.Arrived);
+        Assert.Equal(1, arrivals);
+        Assert.True(mover.isScreenMovingComplete(3));
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 6), mover.Transform.Position) < 1e-3f);
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
+    }
+
+    [Fact]
+    public void AMoveWhileMovingIsIgnored()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 1f, PlayerMoveType.sprint, PlayerMoveType.walk);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, true);
+        host.RunFrames(10);
+        Assert.Equal(PlayerMoveType.sprint, mover.setPositionIndex(2, true));
+        Assert.Equal(1, mover.positionIndex);
+        host.RunSeconds(1f);
+        Assert.True(Vector3.Distance(new Vector3(0, 0, 2), mover.Transform.Position) < 1e-3f);
+    }
+
+    [Fact]
+    public void StayingAtTheLastNodeIsAStrafeAndNoOverrun()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 1f, PlayerMoveType.walk, PlayerMoveType.sprint);
+        using var log = Log.Capture();
+        Assert.Equal(PlayerMoveType.strafe, mover.path!.getMoveTypeBetweenPoint(2, 2));
+        Assert.Equal(PlayerMoveType.walk, mover.path.getMoveTypeBetweenPoint(1, 0));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message == "position control from == to:2");
+        Assert.Equal(PlayerMoveType.strafe, Mover(3).path!.getMoveTypeBetweenPoint(0, 2));
+    }
+
+    [Fact]
+    public void PauseLongerThanTheRemainingTimeStillCompletesTheWholeMove()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 1f);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.8f);
+        var before = mover.Transform.Position.Z;
+        mover.pause(2f);
+        host.RunSeconds(1.5f);
+        Assert.Equal(before, mover.Transform.Position.Z, 4);
+        Assert.False(mover.Arrived);
+        host.RunSeconds(0.6f);
+        Assert.False(mover.Arrived);
+        host.RunSeconds(0.3f);
+        Assert.True(mover.Arrived);
+        Assert.Equal(2f, mover.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void APauseWithNoMoveDoesNotBlockLaterMoves()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 0.5f);
+        host.RunFrames(1);
+        mover.pause(0.2f);
+        host.RunSeconds(0.5f);
+        Assert.False(mover.IsMoving);
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.6f);
+        Assert.True(mover.Arrived);
+    }
+
+    [Fact]
+    public void NegativeDurationIsComputedFromEachMovesDistance()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(4, -1f);
+        mover.forwardSpeed = 2f;
+        host.RunFrames(1);
+        mover.setPositionIndex(3, true);
+        Assert.Equal(3f, mover.durationTween, 4);
+        host.RunSeconds(2.9f);
+        Assert.False(mover.Arrived);
+        host.RunSeconds(0.2f);
+        Assert.True(mover.Arrived);
+        mover.setPositionIndex(2, true);
+        Assert.Equal(1f, mover.durationTween, 4);
+    }
+
+    [Fact]
+    public void GoAfterArrivalDoesNothingAndResetReturnsToNodeZeroData()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 0.3f);
+        host.RunFrames(1);
+        mover.setPositionIndex(2, true);
+        host.RunSeconds(0.5f);
+        Assert.True(mover.Arrived);
+        mover.go();
+        Assert.False(mover.IsMoving);
+        mover.resetPos();
+        Assert.Equal(0, mover.positionIndex);
+        Assert.Equal(0f, mover.currentPercent);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void PendingMoveWaitsForGoAndStopLeavesItNotArrived()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 1f);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, false);
+        host.RunSeconds(0.5f);
+        Assert.Equal(0f, mover.Transform.Position.Z);
+        mover.go();
+        host.RunSeconds(0.5f);
+        mover.stop();
+        Assert.False(mover.IsMoving);
+        Assert.False(mover.Arrived);
+        Assert.InRange(mover.Transform.Position.Z, 0.5f, 1.5f);
+    }
+}

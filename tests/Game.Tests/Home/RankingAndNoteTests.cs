@@ -1,0 +1,75 @@
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Home;
+using CoverSquad.Game.Player;
+using CoverSquad.Game.Tests.App;
+
+namespace CoverSquad.Game.Tests.Home;
+
+public sealed class RankingAndNoteTests
+{
+    [Fact]
+    public void RankingCardsFadeThePastMarkTheCurrentAndCountTheExperienceStillMissing()
+    {
+        using var game = new FrameTestHost();
+        game.State.Ranking = 2;
+        game.State.Exp = 700;
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
+        var expRanking = ConfigController.instance!.gameConfig!.player!.expRanking!;
+
+        for (var r = 0; r < 2; r++)
+        {
+            card.UpdateContent(new RankingCardItem { ranking = r });
+            Assert.Equal(RankingCardItemRenderer.PassedAlpha, card.transparency!.Alpha);
+            Assert.False(card.bottomBar!.ActiveSelf);
+        }
+        card.UpdateContent(new RankingCardItem { ranking = 2 });
+        Assert.True(card.activeUpperBarBG!.ActiveSelf);
+        Assert.Equal(1f, card.transparency!.Alpha);
+        Assert.False(card.bottomBar!.ActiveSelf);
+
+        card.UpdateContent(new RankingCardItem { ranking = 3 });
+        Assert.False(card.activeUpperBarBG.ActiveSelf);
+        Assert.True(card.bottomBar.ActiveSelf);
+        Assert.Equal(expRanking[3] + " EXP", card.numStarsNeeded!.Text);
+        Assert.Equal(expRanking[3] - 700 + " EXP to go", card.numStarsLack!.Text);
+
+        card.UpdateContent(new RankingCardItem { ranking = 0 });
+        Assert.Equal("Candidate", card.rankingLabel!.Text);
+    }
+
+    [Fact]
+    public void TheLackNeverGoesBelowZero()
+    {
+        using var game = new FrameTestHost();
+        game.State.Ranking = 0;
+        game.State.Exp = 5000;
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
+        card.UpdateContent(new RankingCardItem { ranking = 1 });
+        Assert.Equal("0 EXP to go", card.numStarsLack!.Text);
+    }
+
+    [Fact]
+    public void TheBriefingFreezesTimeIgnoresTapsInItsFirstTwoSecondsAndClosesOnTheNextTap()
+    {
+        using var game = new FrameTestHost();
+        game.Frame.goLevel("level2_1");
+        game.RunUntilShown("level2_1");
+        var note = game.Find<MissionNote>("MissionNote");
+        Assert.True(note.isShowing);
+        Assert.Equal(MissionNote.missionBrief[(int)LevelType.vip], note.note!.Text);
+        Assert.True(TimeControl.instance!.timePaused);
+
+        game.Tap(note.touchBG!);
+        Assert.True(note.isShowing, "a tap in the first two seconds does nothing");
+        game.Host.RunSeconds(1.2f);
+        game.Tap(note.touchBG!);
+        game.Host.RunFrames(2);
+        Assert.False(note.isShowing);
+        Assert.False(note.GameObject.ActiveSelf);
+        Assert.False(TimeControl.instance.timePaused);
+    }
+}
