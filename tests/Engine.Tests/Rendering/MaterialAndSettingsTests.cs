@@ -47,13 +47,16 @@ public sealed class MaterialAndSettingsTests
         Assert.Equal(kept, settings.RenderScale);
     }
 
+    // The player's shadow switch goes through the quality setting; the renderer must see it at once.
     [Fact]
-    public void TheRunningHostHasOneSettingsObjectWithShadowsOn()
+    public void TheShadowQualitySettingIsWhatTheRendererReads()
     {
         using var host = new HeadlessHost();
         Assert.True(RenderSettings.Current.Shadows);
-        RenderSettings.Current.Shadows = false;
+        QualitySettings.shadows = ShadowQuality.Disable;
         Assert.False(RenderSettings.Current.Shadows);
+        RenderSettings.Current.Shadows = true;
+        Assert.Equal(ShadowQuality.All, QualitySettings.shadows);
     }
 
     [Fact]

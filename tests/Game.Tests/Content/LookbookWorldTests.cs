@@ -41,8 +41,8 @@ public sealed class LookbookWorldTests
     {
         using var host = new HeadlessHost();
         GameScenes.RegisterAll(host.Runtime.Scenes);
-        host.Runtime.Scenes.LoadSceneAsync(LookbookScene.Name);
-        host.RunFrames(3);
+        host.Runtime.Scenes.LoadSceneNow(LookbookScene.Name);
+        host.RunFrames(2);
         Assert.NotNull(Camera.main);
         Assert.Contains(RenderRegistry.Of().Renderers, r => r.Mesh?.Name == "ground");
     }
