@@ -65,12 +65,15 @@ public static class Program
         var times = new List<double>(frames);
         var clock = new Stopwatch();
         double stepMs = 0, renderMs = 0, presentMs = 0;
+        long allocated = 0;
         for (var frame = 0; frame < warmup + frames; frame++)
         {
             clock.Restart();
             host.RunFrames(1);
             var afterStep = clock.Elapsed.TotalMilliseconds;
+            var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
             var world = renderer.RenderWorld(720, 1440);
+            var allocatedByRender = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
             var afterRender = clock.Elapsed.TotalMilliseconds;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
@@ -97,14 +100,16 @@ public static class Program
                 stepMs += afterStep;
                 renderMs += afterRender - afterStep;
                 presentMs += clock.Elapsed.TotalMilliseconds - beforePresent;
+                allocated += allocatedByRender;
             }
         }
+        var worst = times.IndexOf(times.Max());
         times.Sort();
         var average = times.Average();
         var p95 = times[(int)Math.Min(times.Count - 1, Math.Ceiling(times.Count * 0.95) - 1)];
         Console.WriteLine($"frames {times.Count}, draws {renderer.LastDrawCalls}, shadows {(RenderSettings.Current.Shadows ? "on" : "off")}, scale {RenderSettings.Current.RenderScale:0.##}");
-        Console.WriteLine($"per frame: game step {stepMs / times.Count:0.00} ms, world render calls {renderMs / times.Count:0.00} ms, present {presentMs / times.Count:0.00} ms");
-        Console.WriteLine($"average {average:0.00} ms ({1000 / average:0.0} fps), p95 {p95:0.00} ms, min {times[0]:0.00} ms, max {times[^1]:0.00} ms");
+        Console.WriteLine($"per frame: game step {stepMs / times.Count:0.00} ms, world render calls {renderMs / times.Count:0.00} ms, present {presentMs / times.Count:0.00} ms; the renderer allocated {(double)allocated / times.Count:0.#} bytes a frame");
+        Console.WriteLine($"average {average:0.00} ms ({1000 / average:0.0} fps), p95 {p95:0.00} ms, min {times[0]:0.00} ms, max {times[^1]:0.00} ms (frame {worst})");
         renderer.Dispose();
         Raylib.CloseWindow();
         return 0;

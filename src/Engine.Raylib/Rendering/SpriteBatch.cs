@@ -29,7 +29,7 @@ internal sealed class SpriteBatch : IDisposable
         runCount = 0;
         sourceCount = 0;
         Collect(registry, view);
-        new Span<Source>(sources, 0, sourceCount).Sort(default(FarFirst));
+        SortFarFirst();
         for (var i = 0; i < sourceCount; i++)
         {
             ref readonly var s = ref sources[i];
@@ -239,8 +239,19 @@ internal sealed class SpriteBatch : IDisposable
         public bool Round;
     }
 
-    private readonly struct FarFirst : IComparer<Source>
+    // Insertion sort: a frame has a few dozen effects, mostly in last frame's order, and it allocates nothing.
+    private void SortFarFirst()
     {
-        public int Compare(Source a, Source b) => b.Depth.CompareTo(a.Depth);
+        for (var i = 1; i < sourceCount; i++)
+        {
+            var s = sources[i];
+            var j = i - 1;
+            while (j >= 0 && sources[j].Depth < s.Depth)
+            {
+                sources[j + 1] = sources[j];
+                j--;
+            }
+            sources[j + 1] = s;
+        }
     }
 }

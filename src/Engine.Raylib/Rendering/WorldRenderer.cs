@@ -10,7 +10,7 @@ namespace CoverSquad.Engine.Raylib.Rendering;
 /// <summary>
 /// Draws the 3D world of the running scene offscreen (shadow pass, lit pass, sky, effects, screen filters)
 /// and hands the finished picture to the host, which puts the UI on top. Needs the window's GL context;
-/// call it outside or inside BeginDrawing, it leaves raylib's state as it found it.
+/// call it before or inside BeginDrawing (not inside a texture mode): it leaves raylib's state as it found it.
 /// </summary>
 /// <remarks>
 /// The returned texture is a GL render target, stored bottom row first: draw it with a negative source
@@ -18,12 +18,16 @@ namespace CoverSquad.Engine.Raylib.Rendering;
 /// </remarks>
 public sealed class WorldRenderer : IDisposable
 {
+    // Our corner order shows clockwise on screen (see FrameView: the world and clip space are both
+    // left-handed, so nothing is mirrored), hence the world passes cull what GL calls front faces.
     private const int CullFront = 0;
     private const int CullBack = 1;
 
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
+    private readonly ShadowCasterBatch casterBatch = new();
+    private bool[] casterMerged = new bool[256];
     private readonly ScreenFilterChain filters = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
@@ -147,12 +151,24 @@ public sealed class WorldRenderer : IDisposable
         depth.Use();
         ShaderProgram.SetMatrix(depthViewProj, planner.Shadow.LightViewProjection);
         var casters = planner.ShadowCasters.Items;
+        if (casterMerged.Length < casters.Length)
+        {
+            casterMerged = new bool[casters.Length * 2];
+        }
+        var merged = casterMerged.AsSpan(0, casters.Length);
+        casterBatch.Build(casters, merged);
         for (var i = 0; i < casters.Length; i++)
         {
-            ShaderProgram.SetMatrix(depthModel, casters[i].Model);
-            meshes.Get(casters[i].Mesh).Draw();
+            if (!merged[i])
+            {
+                ShaderProgram.SetMatrix(depthModel, casters[i].Model);
+                meshes.Get(casters[i].Mesh).Draw();
+                LastDrawCalls++;
+            }
         }
-        LastDrawCalls += casters.Length;
+        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
+        casterBatch.Draw();
+        LastDrawCalls++;
         Rlgl.ColorMask(true, true, true, true);
         return true;
     }
@@ -235,6 +251,7 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
+        casterBatch.Dispose();
         filters.Dispose();
         lit.Dispose();
         depth.Dispose();

@@ -12,15 +12,20 @@ internal static class WorldShaders
         uniform mat4 viewProj;
         uniform mat4 model;
         uniform mat4 normalMatrix;
+        uniform mat4 lightViewProj;
+        uniform float shadowNormalOffset;
         out vec3 worldPos;
         out vec3 worldNormal;
+        out vec3 shadowCoord;
         out vec2 uv;
         out vec4 tint;
         void main()
         {
             vec4 wp = model * vec4(vertexPosition, 1.0);
             worldPos = wp.xyz;
-            worldNormal = mat3(normalMatrix) * vertexNormal;
+            worldNormal = normalize(mat3(normalMatrix) * vertexNormal);
+            // The sun's projection is orthographic, so its coordinates interpolate exactly across a face.
+            shadowCoord = (lightViewProj * vec4(worldPos + worldNormal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
             uv = vertexTexCoord;
             tint = vertexColor;
             gl_Position = viewProj * wp;
@@ -31,6 +36,7 @@ internal static class WorldShaders
         #version 330
         in vec3 worldPos;
         in vec3 worldNormal;
+        in vec3 shadowCoord;
         in vec2 uv;
         in vec4 tint;
         uniform sampler2D texture0;
@@ -42,9 +48,7 @@ internal static class WorldShaders
         uniform float fogged;
         uniform float receiveShadows;
         uniform float shadowsOn;
-        uniform mat4 lightViewProj;
         uniform float shadowTexel;
-        uniform float shadowNormalOffset;
         uniform float shadowBias;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
@@ -58,10 +62,9 @@ internal static class WorldShaders
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        float sunVisibility(vec3 n)
+        float sunVisibility()
         {
-            vec4 lp = lightViewProj * vec4(worldPos + n * shadowNormalOffset, 1.0);
-            vec3 p = lp.xyz * 0.5 + 0.5;
+            vec3 p = shadowCoord;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Four filtered comparisons half a texel off the centre cover the 3 x 3 texels around it
             // with tent weights: a 3 x 3 filter for four lookups.
@@ -86,7 +89,7 @@ internal static class WorldShaders
                 float ndl = max(dot(n, -sunDir), 0.0);
                 if (ndl > 0.0)
                 {
-                    float visible = shadowsOn * receiveShadows > 0.5 ? sunVisibility(n) : 1.0;
+                    float visible = shadowsOn * receiveShadows > 0.5 ? sunVisibility() : 1.0;
                     light += sunColor * ndl * visible;
                 }
                 for (int i = 0; i < pointCount; i++)

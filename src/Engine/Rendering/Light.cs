@@ -15,8 +15,8 @@ public sealed class Light : Scenes.Behaviour
     /// <summary>Point lights reach nothing beyond this distance.</summary>
     public float Range = 10f;
 
-    /// <summary>Only the sun casts shadows, and only while the shadow setting is on.</summary>
-    public bool CastShadows;
+    /// <summary>Only the sun's shadows are drawn, and only while the shadow setting is on.</summary>
+    public bool CastShadows = true;
 
     protected override void OnEnable() => RenderRegistry.Of().Add(this);
     protected override void OnDisable() => RenderRegistry.Of().Remove(this);

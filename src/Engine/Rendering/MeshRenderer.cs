@@ -18,6 +18,9 @@ public sealed class MeshRenderer : Behaviour
 
     private bool ownsMaterial;
 
+    /// <summary>Drawn as part of a merged static chunk, not on its own; kept by the static batcher.</summary>
+    internal bool MergedIntoStatic;
+
     /// <summary>
     /// This renderer's own copy of its material, made on first use, so that a change (a hit flash) touches
     /// this renderer only. The shared <see cref="Material"/> field then points at the copy.

@@ -1,8 +1,9 @@
 namespace CoverSquad.Engine.Rendering;
 
 /// <summary>
-/// Quality switches of the running host: shadows on or off (the player's shadow setting) and the render
-/// scale (the share of the window's pixels the 3D world is drawn at, then stretched).
+/// What the world renderer reads each frame: shadows on or off (the player's shadow setting, kept in
+/// <see cref="QualitySettings"/>) and the render scale (the share of the asked size the 3D world is drawn
+/// at, then stretched).
 /// </summary>
 public sealed class RenderSettings
 {
@@ -10,7 +11,11 @@ public sealed class RenderSettings
 
     private float renderScale = 1f;
 
-    public bool Shadows { get; set; } = true;
+    public bool Shadows
+    {
+        get => QualitySettings.shadows != ShadowQuality.Disable;
+        set => QualitySettings.shadows = value ? ShadowQuality.All : ShadowQuality.Disable;
+    }
 
     /// <summary>Clamped to 0.25..1; anything not a number keeps the current scale.</summary>
     public float RenderScale

@@ -20,6 +20,9 @@ public struct DrawItem
 public sealed class DrawList
 {
     private DrawItem[] items = new DrawItem[256];
+    private DrawItem[] sorted = new DrawItem[256];
+    private ulong[] keys = new ulong[256];
+    private int[] order = new int[256];
 
     public int Count { get; private set; }
 
@@ -36,16 +39,30 @@ public sealed class DrawList
     {
         if (Count == items.Length)
         {
-            Array.Resize(ref items, items.Length * 2);
+            var size = items.Length * 2;
+            Array.Resize(ref items, size);
+            sorted = new DrawItem[size];
+            keys = new ulong[size];
+            order = new int[size];
         }
         items[Count++] = item;
     }
 
-    public void Sort() => new Span<DrawItem>(items, 0, Count).Sort(default(ByKey));
-
-    private readonly struct ByKey : IComparer<DrawItem>
+    /// <summary>Orders by sort key. Sorting bare keys with their positions moves 12 bytes a swap instead of a whole draw, and allocates nothing.</summary>
+    public void Sort()
     {
-        public int Compare(DrawItem a, DrawItem b) => a.SortKey.CompareTo(b.SortKey);
+        for (var i = 0; i < Count; i++)
+        {
+            keys[i] = items[i].SortKey;
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, Count);
+        for (var i = 0; i < Count; i++)
+        {
+            sorted[i] = items[order[i]];
+        }
+        (items, sorted) = (sorted, items);
+        Array.Clear(sorted, 0, Count);
     }
 }
 

@@ -59,7 +59,7 @@ public sealed class RenderPlanner
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (r.Mesh == null || r.Material == null || StaticBatcher.Merges(r) || !r.IsActiveAndEnabled)
+            if (r.MergedIntoStatic || r.Mesh == null || r.Material == null || !r.IsActiveAndEnabled)
             {
                 continue;
             }

@@ -17,8 +17,13 @@ public sealed class StaticBatcher
 
     public IReadOnlyList<StaticChunk> Chunks => chunks;
 
-    /// <summary>Renderers that the chunks stand for; the planner skips them.</summary>
-    public static bool Merges(MeshRenderer r) => r.IsStatic && r.Mesh != null && r.Material != null && r.Mesh.Colors == null;
+    /// <summary>
+    /// Renderers that the chunks stand for (marked at each rebuild); the planner skips them. Large surfaces (the ground) stay alone so
+    /// that they can still be drawn after everything else.
+    /// </summary>
+    public static bool Merges(MeshRenderer r) =>
+        r.IsStatic && r.Mesh != null && r.Material != null && r.Mesh.Colors == null
+        && FrameView.BoundingSphere(r.Mesh.Bounds, r.Transform.LocalToWorldMatrix).Radius <= DrawOrder.LargeRadius;
 
     public void Refresh(RenderRegistry registry)
     {
@@ -33,7 +38,8 @@ public sealed class StaticBatcher
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!Merges(r))
+            r.MergedIntoStatic = Merges(r);
+            if (!r.MergedIntoStatic)
             {
                 continue;
             }
