@@ -61,7 +61,7 @@ internal sealed class LitProgram : IDisposable
         fogRange = program.Location("fogRange");
     }
 
-    /// <summary>Uses the program and sets everything that holds for the whole frame.</summary>
+    /// <summary>Uses the program and sets everything that holds for the whole frame; <paramref name="textureId"/> finds a material's picture (0 for none).</summary>
     public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, Func<string?, uint> textureId)
     {
         additive = null;
@@ -107,9 +107,8 @@ internal sealed class LitProgram : IDisposable
     }
 
     /// <summary>Draws the items in order, each at its own pose; returns the number of draw calls.</summary>
-    public int DrawAll(ReadOnlySpan<DrawItem> items, GpuMeshCache meshes, Func<string?, uint> textureId)
+    public int DrawAll(ReadOnlySpan<DrawItem> items, GpuMeshCache meshes)
     {
-        textureOf = textureId;
         for (var i = 0; i < items.Length; i++)
         {
             ref readonly var item = ref items[i];
@@ -129,7 +128,7 @@ internal sealed class LitProgram : IDisposable
         if (!ReferenceEquals(material, currentMaterial))
         {
             currentMaterial = material;
-            SetMaterial(material, textureOf);
+            SetMaterial(material);
         }
         if (receive != receiving)
         {
@@ -141,7 +140,7 @@ internal sealed class LitProgram : IDisposable
     /// <summary>Lets go of the frame's material so unloaded scenes can be collected.</summary>
     public void Forget() => currentMaterial = null;
 
-    private void SetMaterial(Material material, Func<string?, uint> textureId)
+    private void SetMaterial(Material material)
     {
         if (additive != material.Additive)
         {
@@ -155,7 +154,7 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetVec3(emission, ShaderProgram.Rgb(material.Emission));
         ShaderProgram.SetFloat(litLoc, material.Lit ? 1f : 0f);
         ShaderProgram.SetFloat(fogged, material.Fogged ? 1f : 0f);
-        var texture = textureId(material.TexturePath);
+        var texture = textureOf(material.TexturePath);
         ShaderProgram.SetFloat(textured, texture != 0 ? 1f : 0f);
         ShaderProgram.SetTexture(texture0, 0, texture != 0 ? texture : Rlgl.GetTextureIdDefault());
     }

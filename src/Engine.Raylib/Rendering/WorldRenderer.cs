@@ -105,7 +105,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
         lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
-        LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes, textureIdOf);
+        LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes);
 
         DrawSky(view, environment);
 
@@ -115,7 +115,7 @@ public sealed class WorldRenderer : IDisposable
         if (planner.Transparent.Count > 0)
         {
             lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
-            LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes, textureIdOf);
+            LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes);
         }
         DrawSprites(registry, view, environment);
         Rlgl.EnableDepthMask();

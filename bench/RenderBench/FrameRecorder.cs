@@ -1,0 +1,91 @@
+using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.Timing;
+using CoverSquad.Engine.UI;
+
+namespace CoverSquad.RenderBench;
+
+/// <summary>
+/// Applies the bench's settings once the scene is up, then keeps each frame's wall time: the host hands
+/// every frame the real time since the one before, which is that frame's whole cost.
+/// </summary>
+public sealed class FrameRecorder : Behaviour
+{
+    public BenchOptions Options = new();
+
+    private readonly List<double> milliseconds = new();
+    private int frame;
+
+    protected override void Start()
+    {
+        var settings = RenderSettings.Current;
+        settings.Shadows = Options.Shadows;
+        settings.RenderScale = Options.Scale;
+        AddFilter(Options.Filter);
+        if (Options.MissingTexture)
+        {
+            // A picture that is not there: one log line, then the plain colour.
+            foreach (var r in RenderRegistry.Of().Renderers)
+            {
+                if (r.Material != null)
+                {
+                    r.Material.TexturePath = "lookbook/no-such-picture";
+                }
+            }
+        }
+    }
+
+    protected override void Update()
+    {
+        // Frame n reports frame n - 1; the first frames after loading are warm-up.
+        if (++frame > Options.Warmup + 1)
+        {
+            milliseconds.Add(Time.unscaledDeltaTime * 1000.0);
+        }
+    }
+
+    public string Report()
+    {
+        if (milliseconds.Count == 0)
+        {
+            return "no frames measured";
+        }
+        var sorted = milliseconds.Order().ToArray();
+        var average = sorted.Average();
+        var p95 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * 0.95) - 1, 0, sorted.Length - 1)];
+        var registry = RenderRegistry.Of();
+        var widgets = CountWidgets();
+        return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, render scale {RenderSettings.Current.RenderScale:0.##}\n"
+            + $"average {average:0.00} ms ({1000 / average:0.0} fps), p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms";
+    }
+
+    private static int CountWidgets()
+    {
+        var found = new List<RectTransform>();
+        foreach (var root in Engine.Hosting.EngineRuntime.Current.Scenes.ActiveScene.Roots)
+        {
+            root.GetComponentsInChildren(found);
+        }
+        return found.Count;
+    }
+
+    private void AddFilter(string? name)
+    {
+        var camera = Camera.main;
+        if (camera == null || name == null)
+        {
+            return;
+        }
+        switch (name)
+        {
+            case "greyscale": camera.GameObject.AddComponent<GreyscaleFilter>(); break;
+            case "blur": camera.GameObject.AddComponent<BlurFilter>().Size = 6f; break;
+            case "comic": camera.GameObject.AddComponent<ComicFlashFilter>(); break;
+            case "dof":
+                var dof = camera.GameObject.AddComponent<DepthOfFieldFilter>();
+                dof.FocalDistance = 4f;
+                dof.MaxBlurSize = 6f;
+                break;
+        }
+    }
+}
