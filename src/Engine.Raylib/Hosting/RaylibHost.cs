@@ -69,7 +69,8 @@ public sealed class RaylibHost : IDisposable
     public int Run()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: the window only receives the finished canvas, so it would smooth nothing and costs ~3 ms a frame.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(90, window.Width), Math.Max(180, window.Height), window.Title);
         if (!RL.IsWindowReady())
         {
