@@ -59,6 +59,7 @@ public static class Program
     {
         var window = new WindowOptions
         {
+            Title = "Cover Squad",
             Width = line.Width,
             Height = line.Height,
             Frames = line.Frames,

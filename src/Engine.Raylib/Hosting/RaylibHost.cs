@@ -17,7 +17,7 @@ public sealed record WindowOptions
 {
     public int Width { get; init; } = 450;
     public int Height { get; init; } = 900;
-    public string Title { get; init; } = "Cover Squad";
+    public string Title { get; init; } = "Game";
 
     /// <summary>Stop after this many frames; none runs until the window closes or the game quits.</summary>
     public int? Frames { get; init; }
