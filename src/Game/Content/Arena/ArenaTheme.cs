@@ -62,9 +62,10 @@ public sealed record ArenaStyle
         ArenaTheme.DesertCompound => new ArenaStyle
         {
             SkyTop = Color.FromHex("#C9B27A"), SkyHorizon = Color.FromHex("#EBD9A8"),
-            Sun = Color.FromHex("#FFF0D0"), SunIntensity = 1.1f, SunAngles = new Vector2(62f, 40f),
-            Ambient = Color.FromHex("#8C7A58"), FogStart = 40f, FogEnd = 150f,
-            Ground = Color.FromHex("#A8844F"), GroundDetail = Color.FromHex("#94723F"),
+            // A hard but near-white sun over a greyish ambient: a warm sky and sun on orange sand burn it to orange.
+            Sun = Color.FromHex("#FFF0D6"), SunIntensity = 1f, SunAngles = new Vector2(62f, 40f),
+            Ambient = Color.FromHex("#7E7666"), FogStart = 40f, FogEnd = 150f,
+            Ground = Color.FromHex("#9C8B6C"), GroundDetail = Color.FromHex("#8E7C5E"),
             Cover = new[] { Color.FromHex("#C08A5A"), Color.FromHex("#A97A4E"), Color.FromHex("#8A6A40"), Color.FromHex("#7A5A3A") },
             Backdrop = new[] { Color.FromHex("#C99868"), Color.FromHex("#B8875A"), Color.FromHex("#D2A574"), Color.FromHex("#A47448") },
             Trim = Color.FromHex("#5F7F3A"),
