@@ -26,7 +26,7 @@ public static class InterimLevelScene
             : LevelType.seige;
 
         // The mission group's set, seen over the agent's shoulder from the centre cover.
-        ArenaBuilder.Build(ThemeOf(group)).AddPreviewCamera(1);
+        ArenaBuilder.Build(ArenaThemes.OfGroup(group)).AddPreviewCamera(1);
         var canvas = Widgets.Canvas("LevelCanvas");
 
         var panel = Widgets.Rect(canvas, "Panel", UiKit.Top, new Vector2(0f, -UiKit.SafeMargin - 150f), new Vector2(720f - 2f * UiKit.SafeMargin, 300f));
@@ -45,16 +45,6 @@ public static class InterimLevelScene
         var note = BuildMissionNote(canvas, levelType);
         canvas.GameObject.AddComponent<BriefingStarter>().note = note;
     }
-
-    /// <summary>The set of each mission group: training on the street set until the range has one of its own.</summary>
-    public static ArenaTheme ThemeOf(int group) => group switch
-    {
-        1 => ArenaTheme.Harbour,
-        3 => ArenaTheme.Warehouse,
-        4 => ArenaTheme.Embassy,
-        5 => ArenaTheme.DesertCompound,
-        _ => ArenaTheme.Street,
-    };
 
     /// <summary>The briefing card over a full-screen tap area.</summary>
     public static MissionNote BuildMissionNote(Canvas canvas, LevelType levelType)
