@@ -5,6 +5,7 @@ using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content;
 using CoverSquad.Game.Content.Arena;
+using CoverSquad.Game.Content.Ui;
 using CoverSquad.Game.Tests.App;
 
 namespace CoverSquad.Game.Tests.Content;
@@ -70,10 +71,17 @@ public sealed class ArenaThemeTests
     [InlineData(3, ArenaTheme.Warehouse, "Warehouse")]
     [InlineData(4, ArenaTheme.Embassy, "Embassy Courtyard")]
     [InlineData(5, ArenaTheme.DesertCompound, "Desert Compound")]
-    public void EachMissionGroupsCardNamesTheSetItIsPlayedOn(int group, ArenaTheme theme, string missionName)
+    public void EachMissionGroupsCardNamesAndPaintsTheSetItIsPlayedOn(int group, ArenaTheme theme, string missionName)
     {
         Assert.Equal(theme, ArenaThemes.OfGroup(group));
         Assert.Equal(missionName, HomeCards.MissionData(6)[group].missionName);
+        // The card's picture: its top row is the set's sky.
+        var picture = ScenePictures.Backdrop(group);
+        var sky = ArenaStyle.For(theme).SkyTop;
+        var px = picture.Pixels!;
+        Assert.InRange(px[0], (int)(sky.R * 255f) - 6, (int)(sky.R * 255f) + 6);
+        Assert.InRange(px[1], (int)(sky.G * 255f) - 6, (int)(sky.G * 255f) + 6);
+        Assert.InRange(px[2], (int)(sky.B * 255f) - 6, (int)(sky.B * 255f) + 6);
     }
 
     [Theory]
