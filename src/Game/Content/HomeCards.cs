@@ -71,7 +71,7 @@ public static class HomeCards
         renderer.animator = pose;
         UiKit.Panel(body).RaycastTarget = false;
 
-        var bgRect = Widgets.Rect(body, "SceneBG", UiKit.Top, new Vector2(0f, -16f), new Vector2(MissionCardSize.X - 32f, 230f), new Vector2(0.5f, 1f));
+        var bgRect = Widgets.Rect(body, "SceneBG", UiKit.Top, new Vector2(0f, -16f), new Vector2(MissionCardSize.X - 32f, 210f), new Vector2(0.5f, 1f));
         renderer.sceneBG = Widgets.Image(bgRect, Color.White, 8f);
         renderer.sceneBG.RaycastTarget = false;
 
@@ -79,20 +79,20 @@ public static class HomeCards
         renderer.levelCleared = Widgets.Image(cleared, Palette.Health, 20f);
         UiKit.Text(cleared, "Text", "CLEARED", UiKit.Center, Vector2.Zero, new Vector2(140f, 36f), UiKit.SmallText).Bold = true;
 
-        renderer.levelNumberLabel = UiKit.Text(body, "LevelNumber", "", UiKit.Top, new Vector2(0f, -272f), new Vector2(400f, 30f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
-        renderer.missionNameLabel = UiKit.Text(body, "MissionName", "", UiKit.Top, new Vector2(0f, -314f), new Vector2(420f, 52f), UiKit.TitleText);
+        renderer.levelNumberLabel = UiKit.Text(body, "LevelNumber", "", UiKit.Top, new Vector2(0f, -250f), new Vector2(400f, 30f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
+        renderer.missionNameLabel = UiKit.Text(body, "MissionName", "", UiKit.Top, new Vector2(0f, -290f), new Vector2(420f, 52f), UiKit.TitleText);
         renderer.missionNameLabel.Bold = true;
-        renderer.missionTypeLabel = UiKit.Text(body, "MissionType", "", UiKit.Top, new Vector2(0f, -356f), new Vector2(400f, 36f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
+        renderer.missionTypeLabel = UiKit.Text(body, "MissionType", "", UiKit.Top, new Vector2(0f, -330f), new Vector2(400f, 36f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
 
         var photos = new Image?[3];
         for (var i = 0; i < photos.Length; i++)
         {
-            photos[i] = UiKit.Icon(body, "Enemy" + i, PaintedArt.UnknownEnemy, UiKit.Top, new Vector2((i - 1) * 86f, -420f), 72f);
+            photos[i] = UiKit.Icon(body, "Enemy" + i, PaintedArt.UnknownEnemy, UiKit.Top, new Vector2((i - 1) * 86f, -396f), 68f);
         }
         renderer.enemyPhotos = photos;
         renderer.unknownEnemyTexture = PaintedArt.UnknownEnemy;
 
-        var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -492f), new Vector2(220f, 64f));
+        var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -480f), new Vector2(220f, 64f));
         Widgets.Image(starRow, new Color(1f, 1f, 1f, 0.18f), 32f).RaycastTarget = false;
         var star = PaintedArt.Star;
         var stars = new Image?[MissionCardItemRenderer.NumStars];
