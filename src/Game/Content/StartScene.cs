@@ -55,7 +55,7 @@ public static class StartScene
         BuildSettingsPanel(canvas, frame, control);
         BuildLoadingCover(canvas, control);
 
-        control.frameRateLabel = UiKit.Text(canvas, "FrameRate", "", Vector2.Zero, new Vector2(UiKit.SafeMargin + 60f, 14f),
+        control.frameRateLabel = UiKit.Text(canvas, "FrameRate", "", Vector2.Zero, new Vector2(UiKit.SafeMargin + 60f, UiKit.SafeMargin + 14f),
             new Vector2(120f, 28f), UiKit.SmallText, TextAlignment.MiddleLeft, Palette.Dim);
         GameObject.DontDestroyOnLoad(frame);
     }
