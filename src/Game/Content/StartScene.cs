@@ -161,7 +161,8 @@ public static class StartScene
         coverButton.PressedTint = Color.White;
 
         var panel = Widgets.Rect(root, "Panel", UiKit.Center, new Vector2(0f, -900f), new Vector2(620f, 860f));
-        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 0.92f), UiKit.CornerRadius);
+        // Opaque: the home cards behind would read through a see-through panel.
+        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f), UiKit.CornerRadius);
         var title = UiKit.Text(panel, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, -60f), new Vector2(560f, 60f), UiKit.TitleText);
         title.Bold = true;
         UiKit.Icon(panel, "Gear", IconPainter.Paint(64, Palette.Accent, IconPainter.Gear), UiKit.TopLeft, new Vector2(70f, -60f), 44f);
