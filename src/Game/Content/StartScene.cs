@@ -175,7 +175,8 @@ public static class StartScene
         settings.toggle_shadow = Row(panel, "Shadows", ref y);
         settings.toggle_vibration = Row(panel, "Vibration", ref y);
         y -= 20f;
-        UiKit.Text(panel, "ControlsTitle", "<color=#FF8A1F>CONTROLS</color>", UiKit.Top, new Vector2(0f, y), new Vector2(540f, 40f), UiKit.BodyText, TextAlignment.MiddleLeft);
+        // Inset like the switch labels, so the heading lines up with the rows under it.
+        UiKit.Text(panel, "ControlsTitle", "<color=#FF8A1F>CONTROLS</color>", UiKit.Top, new Vector2(8f, y), new Vector2(524f, 40f), UiKit.BodyText, TextAlignment.MiddleLeft);
         y -= 60f;
         settings.toggle_left = Row(panel, "Left hand", ref y);
         settings.toggle_right = Row(panel, "Right hand", ref y);
