@@ -23,13 +23,17 @@ public static class HomeCards
         ("Desert Compound", missionType.snipering),
     };
 
+    /// <summary>The name of a mission group, as its card and its levels show it.</summary>
+    public static string MissionName(int group) =>
+        group >= 0 && group < Missions.Length ? Missions[group].Name : "Operation " + (group + 1);
+
     /// <summary>One card per configured level group; photos of the factions met there, later ones unknown.</summary>
     public static List<MissionCardItem> MissionData(int groups)
     {
         var list = new List<MissionCardItem>(groups);
         for (var g = 0; g < groups; g++)
         {
-            var (name, type) = g < Missions.Length ? Missions[g] : ("Operation " + (g + 1), missionType.siege);
+            var type = g < Missions.Length ? Missions[g].Type : missionType.siege;
             var photos = new List<UiTexture?>();
             var count = Math.Min(3, 1 + g);
             for (var i = 0; i < count && g > 0; i++)
@@ -38,7 +42,7 @@ public static class HomeCards
             }
             list.Add(new MissionCardItem
             {
-                missionName = name,
+                missionName = MissionName(g),
                 missionType = type,
                 levelScene = "buildin/missions/mission" + g,
                 levelScenePlaceholder = PaintedArt.Backdrop(g),

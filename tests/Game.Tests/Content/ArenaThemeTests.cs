@@ -92,12 +92,13 @@ public sealed class ArenaThemeTests
         Assert.NotEqual(ArenaTheme.TrainingRange, ArenaThemes.OfGroup(group));
 
     [Fact]
-    public void TheFirstTrainingLevelIsPlayedOnTheRange()
+    public void TheFirstTrainingLevelIsPlayedOnTheRangeUnderItsCardsName()
     {
         using var game = new FrameTestHost();
         game.Frame.goLevel("level0_0");
         game.RunUntilShown("level0_0");
         Assert.Equal(ArenaStyle.For(ArenaTheme.TrainingRange).SkyTop, RenderRegistry.Of().Environment.SkyTop);
         Assert.NotNull(GameObject.Find("targetBoard"));
+        Assert.Equal("Training Range", game.Find<CoverSquad.Engine.UI.Label>("MissionName").Text);
     }
 }
