@@ -112,8 +112,9 @@ public static class HomeCards
 
         var locked = UiKit.Fill(body, "Locked");
         Widgets.Image(locked, new Color(0f, 0f, 0f, 0.6f), UiKit.CornerRadius).RaycastTarget = false;
-        UiKit.Icon(locked, "Lock", PaintedArt.Lock, UiKit.Bottom, new Vector2(0f, 110f), 84f);
-        UiKit.Text(locked, "Text", "LOCKED", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 40f), UiKit.BodyText).Bold = true;
+        // Lock and word side by side where the start button would be, clear of the star row.
+        UiKit.Icon(locked, "Lock", PaintedArt.Lock, UiKit.Bottom, new Vector2(-64f, 62f), 52f);
+        UiKit.Text(locked, "Text", "LOCKED", UiKit.Bottom, new Vector2(50f, 62f), new Vector2(160f, 40f), UiKit.BodyText, TextAlignment.MiddleLeft).Bold = true;
         renderer.missionDisabled = locked.GameObject;
 
         cell.GameObject.SetActive(false);
