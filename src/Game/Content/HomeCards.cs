@@ -23,13 +23,17 @@ public static class HomeCards
         ("Desert Compound", missionType.snipering),
     };
 
+    /// <summary>The name of a mission group, as its card and its levels show it.</summary>
+    public static string MissionName(int group) =>
+        group >= 0 && group < Missions.Length ? Missions[group].Name : "Operation " + (group + 1);
+
     /// <summary>One card per configured level group; photos of the factions met there, later ones unknown.</summary>
     public static List<MissionCardItem> MissionData(int groups)
     {
         var list = new List<MissionCardItem>(groups);
         for (var g = 0; g < groups; g++)
         {
-            var (name, type) = g < Missions.Length ? Missions[g] : ("Operation " + (g + 1), missionType.siege);
+            var type = g < Missions.Length ? Missions[g].Type : missionType.siege;
             var photos = new List<UiTexture?>();
             var count = Math.Min(3, 1 + g);
             for (var i = 0; i < count && g > 0; i++)
@@ -38,7 +42,7 @@ public static class HomeCards
             }
             list.Add(new MissionCardItem
             {
-                missionName = name,
+                missionName = MissionName(g),
                 missionType = type,
                 levelScene = "buildin/missions/mission" + g,
                 levelScenePlaceholder = PaintedArt.Backdrop(g),
@@ -71,7 +75,7 @@ public static class HomeCards
         renderer.animator = pose;
         UiKit.Panel(body).RaycastTarget = false;
 
-        var bgRect = Widgets.Rect(body, "SceneBG", UiKit.Top, new Vector2(0f, -16f), new Vector2(MissionCardSize.X - 32f, 230f), new Vector2(0.5f, 1f));
+        var bgRect = Widgets.Rect(body, "SceneBG", UiKit.Top, new Vector2(0f, -16f), new Vector2(MissionCardSize.X - 32f, 210f), new Vector2(0.5f, 1f));
         renderer.sceneBG = Widgets.Image(bgRect, Color.White, 8f);
         renderer.sceneBG.RaycastTarget = false;
 
@@ -79,20 +83,20 @@ public static class HomeCards
         renderer.levelCleared = Widgets.Image(cleared, Palette.Health, 20f);
         UiKit.Text(cleared, "Text", "CLEARED", UiKit.Center, Vector2.Zero, new Vector2(140f, 36f), UiKit.SmallText).Bold = true;
 
-        renderer.levelNumberLabel = UiKit.Text(body, "LevelNumber", "", UiKit.Top, new Vector2(0f, -272f), new Vector2(400f, 30f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
-        renderer.missionNameLabel = UiKit.Text(body, "MissionName", "", UiKit.Top, new Vector2(0f, -314f), new Vector2(420f, 52f), UiKit.TitleText);
+        renderer.levelNumberLabel = UiKit.Text(body, "LevelNumber", "", UiKit.Top, new Vector2(0f, -250f), new Vector2(400f, 30f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
+        renderer.missionNameLabel = UiKit.Text(body, "MissionName", "", UiKit.Top, new Vector2(0f, -290f), new Vector2(420f, 52f), UiKit.TitleText);
         renderer.missionNameLabel.Bold = true;
-        renderer.missionTypeLabel = UiKit.Text(body, "MissionType", "", UiKit.Top, new Vector2(0f, -356f), new Vector2(400f, 36f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
+        renderer.missionTypeLabel = UiKit.Text(body, "MissionType", "", UiKit.Top, new Vector2(0f, -330f), new Vector2(400f, 36f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
 
         var photos = new Image?[3];
         for (var i = 0; i < photos.Length; i++)
         {
-            photos[i] = UiKit.Icon(body, "Enemy" + i, PaintedArt.UnknownEnemy, UiKit.Top, new Vector2((i - 1) * 86f, -420f), 72f);
+            photos[i] = UiKit.Icon(body, "Enemy" + i, PaintedArt.UnknownEnemy, UiKit.Top, new Vector2((i - 1) * 86f, -396f), 68f);
         }
         renderer.enemyPhotos = photos;
         renderer.unknownEnemyTexture = PaintedArt.UnknownEnemy;
 
-        var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -492f), new Vector2(220f, 64f));
+        var starRow = Widgets.Rect(body, "Stars", UiKit.Top, new Vector2(0f, -480f), new Vector2(220f, 64f));
         Widgets.Image(starRow, new Color(1f, 1f, 1f, 0.18f), 32f).RaycastTarget = false;
         var star = PaintedArt.Star;
         var stars = new Image?[MissionCardItemRenderer.NumStars];
@@ -108,8 +112,9 @@ public static class HomeCards
 
         var locked = UiKit.Fill(body, "Locked");
         Widgets.Image(locked, new Color(0f, 0f, 0f, 0.6f), UiKit.CornerRadius).RaycastTarget = false;
-        UiKit.Icon(locked, "Lock", PaintedArt.Lock, UiKit.Bottom, new Vector2(0f, 110f), 84f);
-        UiKit.Text(locked, "Text", "LOCKED", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(300f, 40f), UiKit.BodyText).Bold = true;
+        // Lock and word side by side where the start button would be, clear of the star row.
+        UiKit.Icon(locked, "Lock", PaintedArt.Lock, UiKit.Bottom, new Vector2(-64f, 62f), 52f);
+        UiKit.Text(locked, "Text", "LOCKED", UiKit.Bottom, new Vector2(50f, 62f), new Vector2(160f, 40f), UiKit.BodyText, TextAlignment.MiddleLeft).Bold = true;
         renderer.missionDisabled = locked.GameObject;
 
         cell.GameObject.SetActive(false);

@@ -29,6 +29,7 @@ public static class HomeScene
         BuildCounters(canvas, home);
 
         UiKit.Text(canvas, "MissionsTitle", "MISSIONS", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 200f, -222f), new Vector2(400f, 56f), UiKit.TitleText, TextAlignment.MiddleLeft).Bold = true;
+        BuildAgentName(canvas, home);
         var missionView = Row(canvas, "MissionRow", -262f, HomeCards.MissionCardSize.Y + 30f, HomeCards.MissionCardSize);
         var missions = missionView.GameObject.AddComponent<MissionCardItemList>();
         missions.scrollView = missionView;
@@ -67,16 +68,23 @@ public static class HomeScene
         home.numLives = Counter(bar, "Lives", 1, IconPainter.Paint(64, Palette.Danger, IconPainter.Heart));
         home.numRanks = Counter(bar, "Ranking", 2, IconPainter.Paint(64, Color.White, IconPainter.Insignia(2)));
         home.numExpStars = Counter(bar, "Stars", 3, IconPainter.Paint(64, Palette.Accent, IconPainter.Star));
-        home.agentNameLabel = UiKit.Text(canvas, "AgentName", "", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 280f, -UiKit.SafeMargin - 140f), new Vector2(560f, 36f),
-            UiKit.BodyText, TextAlignment.MiddleLeft, Palette.Dim);
         home.settingsButton = UiKit.IconButton(canvas, "SettingsButton", IconPainter.Paint(64, Color.White, IconPainter.Gear), UiKit.TopRight,
             new Vector2(-UiKit.SafeMargin - 44f, -UiKit.SafeMargin - 84f), 88f);
+    }
+
+    /// <summary>The agent on mission, right-aligned on the missions title row: the row shows that agent's missions.</summary>
+    private static void BuildAgentName(Canvas canvas, HomeUIController home)
+    {
+        var x = -UiKit.SafeMargin - 150f;
+        UiKit.Text(canvas, "AgentCaption", "AGENT", UiKit.TopRight, new Vector2(x, -204f), new Vector2(300f, 28f), UiKit.SmallText, TextAlignment.MiddleRight, Palette.Dim);
+        home.agentNameLabel = UiKit.Text(canvas, "AgentName", "", UiKit.TopRight, new Vector2(x, -234f), new Vector2(300f, 36f), UiKit.BodyText, TextAlignment.MiddleRight);
+        home.agentNameLabel.Bold = true;
     }
 
     private static Label Counter(RectTransform bar, string name, int slot, UiTexture icon)
     {
         var x = 16f + slot * 136f;
         UiKit.Icon(bar, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(x + 22f, 0f), 40f);
-        return UiKit.Text(bar, name, "", new Vector2(0f, 0.5f), new Vector2(x + 44f + 42f, 0f), new Vector2(84f, 44f), UiKit.BodyText, TextAlignment.MiddleLeft);
+        return UiKit.Text(bar, name, "", new Vector2(0f, 0.5f), new Vector2(x + 50f + 41f, 0f), new Vector2(82f, 44f), UiKit.BodyText, TextAlignment.MiddleLeft);
     }
 }

@@ -26,18 +26,17 @@ public static class InterimLevelScene
             : LevelType.seige;
 
         // The mission group's set, seen over the agent's shoulder from the centre cover.
-        ArenaBuilder.Build(ThemeOf(group)).AddPreviewCamera(1);
+        ArenaBuilder.Build(ArenaThemes.OfGroup(group)).AddPreviewCamera(1);
         var canvas = Widgets.Canvas("LevelCanvas");
 
         var panel = Widgets.Rect(canvas, "Panel", UiKit.Top, new Vector2(0f, -UiKit.SafeMargin - 150f), new Vector2(720f - 2f * UiKit.SafeMargin, 300f));
         UiKit.Panel(panel);
-        var name = GameControl.getLevelSceneName(group, subLevel);
         UiKit.Text(panel, "Mission", "MISSION " + (group + 1) + "-" + (subLevel + 1), UiKit.Top, new Vector2(0f, -50f), new Vector2(620f, 60f), UiKit.TitleText).Bold = true;
-        UiKit.Text(panel, "SceneName", name, UiKit.Top, new Vector2(0f, -100f), new Vector2(620f, 36f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
+        UiKit.Text(panel, "MissionName", HomeCards.MissionName(group), UiKit.Top, new Vector2(0f, -104f), new Vector2(620f, 40f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
         var typeIndex = (int)levelType;
         var brief = typeIndex >= 0 && typeIndex < MissionNote.missionBrief.Length ? MissionNote.missionBrief[typeIndex] : "";
         UiKit.Text(panel, "Brief", brief, UiKit.Top, new Vector2(0f, -175f), new Vector2(600f, 90f), UiKit.BodyText);
-        UiKit.Text(panel, "Status", "<color=#FF8A1F>Missions are not playable yet.</color>", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(620f, 40f), UiKit.SmallText);
+        UiKit.Text(panel, "Status", "Missions are not playable yet.", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(620f, 40f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
 
         var home = UiKit.AccentButton(canvas, "HomeButton", "HOME", UiKit.Bottom, new Vector2(0f, UiKit.SafeMargin + 120f), new Vector2(360f, 96f), UiKit.TitleText);
         home.Click += () => GameControl.instance?.goHome();
@@ -45,16 +44,6 @@ public static class InterimLevelScene
         var note = BuildMissionNote(canvas, levelType);
         canvas.GameObject.AddComponent<BriefingStarter>().note = note;
     }
-
-    /// <summary>The set of each mission group: training on the street set until the range has one of its own.</summary>
-    public static ArenaTheme ThemeOf(int group) => group switch
-    {
-        1 => ArenaTheme.Harbour,
-        3 => ArenaTheme.Warehouse,
-        4 => ArenaTheme.Embassy,
-        5 => ArenaTheme.DesertCompound,
-        _ => ArenaTheme.Street,
-    };
 
     /// <summary>The briefing card over a full-screen tap area.</summary>
     public static MissionNote BuildMissionNote(Canvas canvas, LevelType levelType)

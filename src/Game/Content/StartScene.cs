@@ -55,7 +55,7 @@ public static class StartScene
         BuildSettingsPanel(canvas, frame, control);
         BuildLoadingCover(canvas, control);
 
-        control.frameRateLabel = UiKit.Text(canvas, "FrameRate", "", Vector2.Zero, new Vector2(UiKit.SafeMargin + 60f, 14f),
+        control.frameRateLabel = UiKit.Text(canvas, "FrameRate", "", Vector2.Zero, new Vector2(UiKit.SafeMargin + 60f, UiKit.SafeMargin + 14f),
             new Vector2(120f, 28f), UiKit.SmallText, TextAlignment.MiddleLeft, Palette.Dim);
         GameObject.DontDestroyOnLoad(frame);
     }
@@ -161,7 +161,8 @@ public static class StartScene
         coverButton.PressedTint = Color.White;
 
         var panel = Widgets.Rect(root, "Panel", UiKit.Center, new Vector2(0f, -900f), new Vector2(620f, 860f));
-        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 0.92f), UiKit.CornerRadius);
+        // Opaque: the home cards behind would read through a see-through panel.
+        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f), UiKit.CornerRadius);
         var title = UiKit.Text(panel, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, -60f), new Vector2(560f, 60f), UiKit.TitleText);
         title.Bold = true;
         UiKit.Icon(panel, "Gear", IconPainter.Paint(64, Palette.Accent, IconPainter.Gear), UiKit.TopLeft, new Vector2(70f, -60f), 44f);
@@ -174,7 +175,8 @@ public static class StartScene
         settings.toggle_shadow = Row(panel, "Shadows", ref y);
         settings.toggle_vibration = Row(panel, "Vibration", ref y);
         y -= 20f;
-        UiKit.Text(panel, "ControlsTitle", "<color=#FF8A1F>CONTROLS</color>", UiKit.Top, new Vector2(0f, y), new Vector2(540f, 40f), UiKit.BodyText, TextAlignment.MiddleLeft);
+        // Inset like the switch labels, so the heading lines up with the rows under it.
+        UiKit.Text(panel, "ControlsTitle", "<color=#FF8A1F>CONTROLS</color>", UiKit.Top, new Vector2(8f, y), new Vector2(524f, 40f), UiKit.BodyText, TextAlignment.MiddleLeft);
         y -= 60f;
         settings.toggle_left = Row(panel, "Left hand", ref y);
         settings.toggle_right = Row(panel, "Right hand", ref y);

@@ -175,6 +175,11 @@ public static class ArenaBuilder
         var ground = props.Block("ground", new Vector3(0f, -0.2f, 20f), 0f, new Vector3(240f, 0.2f, 240f), style.Ground, "Ground");
         ground.GetComponent<MeshRenderer>()!.CastShadows = false;
         // Markings that tell the place at a glance: kerbs and lanes, quay edges, floor lines, paving bands, dunes.
+        // The range paints its lanes per screen instead.
+        if (theme == ArenaTheme.TrainingRange)
+        {
+            return;
+        }
         for (var i = -3; i <= 3; i++)
         {
             var size = theme == ArenaTheme.DesertCompound ? new Vector3(9f, 0.35f, 5f) : new Vector3(0.25f, 0.02f, 3.5f);
@@ -204,6 +209,17 @@ public static class ArenaBuilder
                 props.Block("adobeWall", s.Place(-4.5f, 15f), yaw, new Vector3(5f, 1.4f, 0.7f), cover[0], "aimBlocker");
                 props.Palm(s.Place(7.5f, 20f), cover[3], style.Trim);
                 props.Crate(s.Place(4f, 15.5f), yaw, cover[2], false);
+                break;
+            case ArenaTheme.TrainingRange:
+                props.Sandbags(s.Place(-5f, 14f), yaw, cover[2]);
+                props.PlywoodWall(s.Place(4.5f, 16.5f), yaw, cover[0]);
+                props.TargetStand(s.Place(1.8f, 12f), yaw, cover[1]);
+                props.TargetStand(s.Place(-2.6f, 18.5f), yaw + 8f, cover[1]);
+                // Yellow lane lines running away from the firing line; three, so no lane crosses into the next screen's view.
+                for (var lane = -1; lane <= 1; lane++)
+                {
+                    props.Block("lane", s.Place(lane * 4f - 0.4f, 14f), yaw, new Vector3(0.18f, 0.02f, 20f), style.GroundDetail, "Ground", collider: false, shadows: false);
+                }
                 break;
             case ArenaTheme.Embassy:
                 props.Block("planter", s.Place(-4.5f, 14f), yaw, new Vector3(3f, 1.1f, 1.2f), cover[0], "aimBlocker");
@@ -237,7 +253,7 @@ public static class ArenaBuilder
             var w = facadeWidths[(k + s.Index) % facadeWidths.Length];
             var h = 14f + ((k * 7 + s.Index * 3) % 4) * 3f;
             props.Facade(s.Place(x + w * 0.5f, BackdropDistance), yaw, w, h, style.Backdrop[(k + s.Index) % style.Backdrop.Length], style.Trim,
-                windows: theme is not (ArenaTheme.DesertCompound or ArenaTheme.Warehouse));
+                windows: theme is not (ArenaTheme.DesertCompound or ArenaTheme.Warehouse or ArenaTheme.TrainingRange));
             x += w;
         }
         if (theme == ArenaTheme.Warehouse)

@@ -119,6 +119,50 @@ internal sealed class ArenaProps(Transform root)
         }
     }
 
+    /// <summary>A low wall of sandbags, two staggered rows of bags with a third on top.</summary>
+    public void Sandbags(Vector3 centre, float yaw, Color color)
+    {
+        var rot = Rotation.Euler(0f, yaw, 0f);
+        var right = Vector3.Transform(Vector3.UnitX, rot);
+        var bagSize = new Vector3(0.9f, 0.36f, 0.55f);
+        var dark = Color.Lerp(color, Color.Black, 0.12f);
+        for (var row = 0; row < 3; row++)
+        {
+            var count = row == 2 ? 3 : 4 - row % 2;
+            for (var i = 0; i < count; i++)
+            {
+                var x = (i - (count - 1) * 0.5f) * 0.92f;
+                Block("sandbag", centre + right * x + new Vector3(0f, row * 0.36f, 0f), yaw + (i % 2 == 0 ? 3f : -4f), bagSize,
+                    (row + i) % 2 == 0 ? color : dark, "aimBlocker");
+            }
+        }
+    }
+
+    /// <summary>A plywood sheet wall on two posts, the shoot house's cover.</summary>
+    public void PlywoodWall(Vector3 centre, float yaw, Color color)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, yaw, 0f));
+        Block("plywood", centre, yaw, new Vector3(3.6f, 2.2f, 0.12f), color, "aimBlocker");
+        var post = Color.Lerp(color, Color.Black, 0.35f);
+        foreach (var side in new[] { -1.7f, 1.7f })
+        {
+            Block("plywoodPost", centre + right * side, yaw, new Vector3(0.16f, 2.4f, 0.3f), post, "aimBlocker", collider: false);
+        }
+    }
+
+    /// <summary>A paper target on a stand: a white board with an orange bull, on two legs.</summary>
+    public void TargetStand(Vector3 at, float yaw, Color legs)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, Rotation.Euler(0f, yaw, 0f));
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotation.Euler(0f, yaw, 0f));
+        foreach (var side in new[] { -0.4f, 0.4f })
+        {
+            Block("targetLeg", at + right * side, yaw, new Vector3(0.1f, 1.1f, 0.1f), legs, "aimBlocker", collider: false);
+        }
+        Block("targetBoard", at + new Vector3(0f, 1.1f, 0f), yaw, new Vector3(1f, 1.3f, 0.06f), Color.FromHex("#EDEBE4"), "aimBlocker");
+        Block("targetBull", at + new Vector3(0f, 1.5f, 0f) - forward * 0.04f, yaw, new Vector3(0.45f, 0.45f, 0.02f), Color.FromHex("#FF8A1F"), "aimBlocker", collider: false, shadows: false);
+    }
+
     /// <summary>A facade with a grid of dark windows: the backdrop that stops aiming rays.</summary>
     public void Facade(Vector3 centre, float yaw, float width, float height, Color color, Color trim, bool windows)
     {

@@ -3,7 +3,20 @@ using CoverSquad.Engine.Rendering;
 
 namespace CoverSquad.Game.Content.Arena;
 
-public enum ArenaTheme { Street, Harbour, Warehouse, Embassy, DesertCompound }
+public enum ArenaTheme { TrainingRange, Harbour, Street, Warehouse, Embassy, DesertCompound }
+
+/// <summary>Which set each mission group is played on, in the campaign's order of missions.</summary>
+public static class ArenaThemes
+{
+    private static readonly ArenaTheme[] ByGroup =
+    {
+        ArenaTheme.TrainingRange, ArenaTheme.Harbour, ArenaTheme.Street, ArenaTheme.Warehouse, ArenaTheme.Embassy, ArenaTheme.DesertCompound,
+    };
+
+    /// <summary>Groups past the last set go round the combat sets again; training is never repeated.</summary>
+    public static ArenaTheme OfGroup(int group) =>
+        group >= 0 && group < ByGroup.Length ? ByGroup[group] : ByGroup[1 + ((Math.Abs(group) - 1) % (ByGroup.Length - 1))];
+}
 
 /// <summary>The palette and light of one mission group: sky, sun, ambient, fog, ground and the prop colours.</summary>
 public sealed record ArenaStyle
@@ -27,8 +40,31 @@ public sealed record ArenaStyle
     /// <summary>Cool point lights hung over the arena (indoor themes).</summary>
     public Color? Lamps { get; init; }
 
+    /// <summary>How a surface of this colour looks under the set's light, facing up or (a wall) facing the view.</summary>
+    public Color Lit(Color albedo, bool upward)
+    {
+        var sunHeight = MathF.Sin(SunAngles.X * MathF.PI / 180f);
+        var sun = SunIntensity * (upward ? sunHeight : 0.45f);
+        var sky = upward ? 1f : 0.78f;
+        return new Color(
+            MathF.Min(albedo.R * (Ambient.R * sky + Sun.R * sun), 1f),
+            MathF.Min(albedo.G * (Ambient.G * sky + Sun.G * sun), 1f),
+            MathF.Min(albedo.B * (Ambient.B * sky + Sun.B * sun), 1f));
+    }
+
     public static ArenaStyle For(ArenaTheme theme) => theme switch
     {
+        ArenaTheme.TrainingRange => new ArenaStyle
+        {
+            SkyTop = Color.FromHex("#AEB4BB"), SkyHorizon = Color.FromHex("#E2E4E6"),
+            Sun = Color.FromHex("#FFFFFF"), SunIntensity = 0.9f, SunAngles = new Vector2(50f, 35f),
+            Ambient = Color.FromHex("#8C9096"), FogStart = 40f, FogEnd = 160f,
+            Ground = Color.FromHex("#8E8E8A"), GroundDetail = Color.FromHex("#D9B21F"),
+            // Plywood, concrete, sandbag, painted block.
+            Cover = new[] { Color.FromHex("#B8915A"), Color.FromHex("#9C9EA0"), Color.FromHex("#A8966C"), Color.FromHex("#B4B1A9") },
+            Backdrop = new[] { Color.FromHex("#A6A8AB"), Color.FromHex("#93969A"), Color.FromHex("#B2B0A9"), Color.FromHex("#888B90") },
+            Trim = Color.FromHex("#E2BA22"),
+        },
         ArenaTheme.Harbour => new ArenaStyle
         {
             SkyTop = Color.FromHex("#5B4B8A"), SkyHorizon = Color.FromHex("#F4A261"),
@@ -62,9 +98,10 @@ public sealed record ArenaStyle
         ArenaTheme.DesertCompound => new ArenaStyle
         {
             SkyTop = Color.FromHex("#C9B27A"), SkyHorizon = Color.FromHex("#EBD9A8"),
-            Sun = Color.FromHex("#FFF0D0"), SunIntensity = 1.1f, SunAngles = new Vector2(62f, 40f),
-            Ambient = Color.FromHex("#8C7A58"), FogStart = 40f, FogEnd = 150f,
-            Ground = Color.FromHex("#A8844F"), GroundDetail = Color.FromHex("#94723F"),
+            // A hard but near-white sun over a greyish ambient: a warm sky and sun on orange sand burn it to orange.
+            Sun = Color.FromHex("#FFF0D6"), SunIntensity = 1f, SunAngles = new Vector2(62f, 40f),
+            Ambient = Color.FromHex("#7E7666"), FogStart = 40f, FogEnd = 150f,
+            Ground = Color.FromHex("#9C8B6C"), GroundDetail = Color.FromHex("#8E7C5E"),
             Cover = new[] { Color.FromHex("#C08A5A"), Color.FromHex("#A97A4E"), Color.FromHex("#8A6A40"), Color.FromHex("#7A5A3A") },
             Backdrop = new[] { Color.FromHex("#C99868"), Color.FromHex("#B8875A"), Color.FromHex("#D2A574"), Color.FromHex("#A47448") },
             Trim = Color.FromHex("#5F7F3A"),

@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Rendering;
+using CoverSquad.Game.Content.Arena;
 
 namespace CoverSquad.Game.Content.Ui;
 
@@ -12,16 +13,13 @@ public static class Palette
     public static readonly Color Navy = Color.FromHex("#1E2A44");
     public static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
 
-    /// <summary>Sky, ground and a prop colour of each mission group's place.</summary>
-    public static readonly (Color Sky, Color Horizon, Color Ground, Color Prop)[] Places =
+    /// <summary>
+    /// Sky, lit ground, lit backdrop and trim of the set a mission group is played on, so a mission card's
+    /// picture shows the place its level is built in.
+    /// </summary>
+    public static (Color Sky, Color Horizon, Color Ground, Color Prop, Color Trim) Place(int group)
     {
-        (Color.FromHex("#C9CDD2"), Color.FromHex("#E6E8EA"), Color.FromHex("#8E8E8A"), Color.FromHex("#E8C547")),
-        (Color.FromHex("#E8876B"), Color.FromHex("#F7C59F"), Color.FromHex("#2F3338"), Color.FromHex("#A4442A")),
-        (Color.FromHex("#3C8DDB"), Color.FromHex("#A9D4F5"), Color.FromHex("#9A9A96"), Color.FromHex("#D9D2C3")),
-        (Color.FromHex("#1A1E26"), Color.FromHex("#2E3644"), Color.FromHex("#3A3A3A"), Color.FromHex("#8A6A3E")),
-        (Color.FromHex("#B8BEC4"), Color.FromHex("#DDE1E4"), Color.FromHex("#CFC8BA"), Color.FromHex("#F2F2EE")),
-        (Color.FromHex("#D9B86A"), Color.FromHex("#F0DDA8"), Color.FromHex("#C9A063"), Color.FromHex("#A8754A")),
-    };
-
-    public static (Color Sky, Color Horizon, Color Ground, Color Prop) Place(int group) => Places[((group % Places.Length) + Places.Length) % Places.Length];
+        var style = ArenaStyle.For(ArenaThemes.OfGroup(group));
+        return (style.SkyTop, style.SkyHorizon, style.Lit(style.Ground, upward: true), style.Lit(style.Backdrop[0], upward: false), style.Lit(style.Trim, upward: false));
+    }
 }

@@ -29,8 +29,12 @@ public static class ScenePictures
             var gap = ((x + 1f) * 0.5f * heights.Length) % 1f;
             if (gap > 0.12f && gap < 0.88f && y < horizon + heights[column])
             {
-                var shade = column % 3 == 0 ? place.Prop : Color.Lerp(place.Prop, place.Ground, 0.45f);
-                return shade;
+                // Each block wears the set's roofline colour on top, as the facades do.
+                if (y > horizon + heights[column] - 0.04f)
+                {
+                    return place.Trim;
+                }
+                return column % 3 == 0 ? place.Prop : Color.Lerp(place.Prop, place.Ground, 0.45f);
             }
             var up = (y - horizon) / (1f - horizon);
             return Color.Lerp(place.Horizon, place.Sky, up);
