@@ -31,29 +31,11 @@ public sealed class FrameStepBenchmark : IBenchmark
         Build();
         host.RunFrames(WarmupFrames);
 
-        var samples = new long[MeasuredFrames];
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.GetTimestamp();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Runtime.Step(host.FrameSeconds);
-            samples[i] = Stopwatch.GetTimestamp() - start;
-        }
-        var elapsed = Stopwatch.GetElapsedTime(total);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Log.EchoToConsole = true;
-
-        Array.Sort(samples);
         output.WriteLine($"components updating: {host.Runtime.Lifecycle.UpdatingComponentCount}, routines running: {host.Runtime.Routines.RunningCount}");
         output.WriteLine($"frames measured: {MeasuredFrames} after {WarmupFrames} warm-up frames");
-        output.WriteLine($"mean per frame: {elapsed.TotalMilliseconds / MeasuredFrames:F4} ms (target < 0.25 ms)");
-        output.WriteLine($"median: {Ms(samples[MeasuredFrames / 2]):F4} ms, p99: {Ms(samples[MeasuredFrames * 99 / 100]):F4} ms, worst: {Ms(samples[^1]):F4} ms");
-        output.WriteLine($"allocated per steady frame: {(double)allocated / MeasuredFrames:F2} bytes ({allocated} bytes in all; target 0)");
+        FrameSampler.Measure(host, MeasuredFrames, 0.25, output);
+        Log.EchoToConsole = true;
     }
-
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static void Build()
     {

@@ -45,26 +45,10 @@ public sealed class WorldBenchmark : IBenchmark
 
     private static void Measure(HeadlessHost host, TextWriter output, string phase)
     {
-        var samples = new long[MeasuredFrames];
-        GC.Collect();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        var total = Stopwatch.GetTimestamp();
-        for (var i = 0; i < MeasuredFrames; i++)
-        {
-            var start = Stopwatch.GetTimestamp();
-            host.Runtime.Step(host.FrameSeconds);
-            samples[i] = Stopwatch.GetTimestamp() - start;
-        }
-        var elapsed = Stopwatch.GetElapsedTime(total);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Array.Sort(samples);
         output.WriteLine($"-- {phase}: {MeasuredFrames} frames");
-        output.WriteLine($"mean per frame: {elapsed.TotalMilliseconds / MeasuredFrames:F4} ms (target < 0.3 ms)");
-        output.WriteLine($"median: {Ms(samples[MeasuredFrames / 2]):F4} ms, p99: {Ms(samples[MeasuredFrames * 99 / 100]):F4} ms, worst: {Ms(samples[^1]):F4} ms");
-        output.WriteLine($"allocated per frame: {(double)allocated / MeasuredFrames:F2} bytes ({allocated} bytes in all; target 0)");
+        FrameSampler.Measure(host, MeasuredFrames, 0.3, output);
     }
 
-    private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     private static Aimer Build()
     {
