@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;

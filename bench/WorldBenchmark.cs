@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using CoverSquad.Engine.Cameras;
 using CoverSquad.Engine.Hosting;
