@@ -1,0 +1,21 @@
+#!/usr/bin/env bash
+# Takes the pictures in docs/screenshots under a virtual screen: start, loading, home, settings, a level's
+# stand-in, the look-book, the animation viewer and an arena. Needs a Release build of src/Desktop.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out=docs/screenshots
+mkdir -p "$out"
+data=$(mktemp -d)
+trap 'rm -rf "$data"' EXIT
+run() { xvfb-run -a -s "-screen 0 720x1440x24" dotnet run --project src/Desktop -c Release --no-build -- \
+  --width 720 --height 1440 "$@" >/dev/null 2>&1; }
+run --data-dir "$data/first" --frames 60 --screenshot "$out/start.png"
+run --data-dir "$data/home" --frames 10
+run --data-dir "$data/home" --click 360,640@20 --frames 27 --screenshot "$out/loading.png"
+run --data-dir "$data/home" --click 360,640@20 --frames 150 --screenshot "$out/home.png"
+run --data-dir "$data/home" --click 360,640@20 --click 652,108@120 --frames 170 --screenshot "$out/settings.png"
+run --data-dir "$data/home" --click 360,640@20 --click 360,840@120 --frames 260 --screenshot "$out/level.png"
+run --data-dir "$data/home" --scene lookbook --frames 120 --screenshot "$out/lookbook.png"
+run --data-dir "$data/home" --scene animations --frames 120 --screenshot "$out/animations.png"
+run --data-dir "$data/home" --scene arena_harbour_1 --frames 60 --screenshot "$out/arena-harbour.png"
+ls -la "$out"
