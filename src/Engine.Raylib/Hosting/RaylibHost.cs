@@ -31,7 +31,8 @@ public sealed record WindowOptions
 
 /// <summary>
 /// The desktop host: a resizable portrait window that shows the 720 x 1440 canvas letterboxed. Each frame
-/// the world is drawn, the UI goes over it on the canvas target, and the canvas is scaled into the window.
+/// the world is drawn, the UI goes over it, and unless the window is exactly the canvas's size (then both
+/// go straight into it) the canvas target they went into is scaled into the window.
 /// F11 toggles full screen; focus and minimising reach the game's focus and pause hooks.
 /// </summary>
 public sealed class RaylibHost : IDisposable
@@ -186,30 +187,62 @@ public sealed class RaylibHost : IDisposable
         return new Letterbox(width, height);
     }
 
+    // A window exactly the canvas's size takes the world and the UI itself; any other size gets the canvas
+    // target scaled into it. Either way the world is drawn straight into its destination when it can.
     private void DrawFrame()
     {
-        var worldTexture = world!.RenderWorld(UiRect.Canvas.IntWidth, UiRect.Canvas.IntHeight);
-        RL.BeginTextureMode(canvasTarget);
-        RL.ClearBackground(new Raylib_cs.Color(22, 26, 34, 255));
-        if (worldTexture is { } picture)
+        var width = UiRect.Canvas.IntWidth;
+        var height = UiRect.Canvas.IntHeight;
+        var direct = RL.GetScreenWidth() == width && RL.GetScreenHeight() == height
+            && RL.GetRenderWidth() == width && RL.GetRenderHeight() == height;
+        if (direct)
         {
-            // Render textures come out upside down; a negative source height turns them round.
-            RL.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height),
-                new Rectangle(0, 0, UiRect.Canvas.Width, UiRect.Canvas.Height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+            RL.BeginDrawing();
+            FinishWorld(world!.RenderWorld(0, width, height));
+            drawer!.Draw(UiSystem.Current.DrawList);
         }
-        drawer!.Draw(UiSystem.Current.DrawList);
-        RL.EndTextureMode();
-
-        var box = CurrentLetterbox();
-        RL.BeginDrawing();
-        RL.ClearBackground(Raylib_cs.Color.Black);
-        RL.DrawTexturePro(canvasTarget.Texture, new Rectangle(0, 0, canvasTarget.Texture.Width, -canvasTarget.Texture.Height),
-            new Rectangle(box.OffsetX, box.OffsetY, box.CanvasWidthInWindow, box.CanvasHeightInWindow), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        else
+        {
+            var frame = world!.RenderWorld(canvasTarget.Id, width, height);
+            RL.BeginTextureMode(canvasTarget);
+            FinishWorld(frame);
+            drawer!.Draw(UiSystem.Current.DrawList);
+            RL.EndTextureMode();
+            var box = CurrentLetterbox();
+            RL.BeginDrawing();
+            RL.ClearBackground(Raylib_cs.Color.Black);
+            DrawOpaque(canvasTarget.Texture, new Rectangle(box.OffsetX, box.OffsetY, box.CanvasWidthInWindow, box.CanvasHeightInWindow));
+        }
         if (screenshotDue != null)
         {
             exitCode = WriteScreenshot(screenshotDue);
         }
         RL.EndDrawing();
+    }
+
+    // The world is in place already unless it came back as a picture; without a camera the canvas is plain.
+    private static void FinishWorld(WorldFrame frame)
+    {
+        if (!frame.Drawn)
+        {
+            RL.ClearBackground(new Raylib_cs.Color(22, 26, 34, 255));
+        }
+        else if (frame.Picture is { } picture)
+        {
+            DrawOpaque(picture, new Rectangle(0, 0, UiRect.Canvas.Width, UiRect.Canvas.Height));
+        }
+    }
+
+    // A finished picture replaces what lies under it: blending would let its alpha (left below one by
+    // translucent drawing) darken it against the background.
+    private static void DrawOpaque(Texture2D picture, Rectangle destination)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures come out upside down; a negative source height turns them round.
+        RL.DrawTexturePro(picture, new Rectangle(0, 0, picture.Width, -picture.Height), destination, Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private static int WriteScreenshot(string path)

@@ -25,13 +25,21 @@ internal sealed class ScreenFilterChain : IDisposable
     private Texture2D current;
     private bool currentIsPing;
 
-    /// <summary>The filtered picture, or <paramref name="scene"/>'s own when no filter is on.</summary>
-    public Texture2D Apply(Camera camera, RenderTarget scene, in FrameView view, float realTime)
+    private GreyscaleFilter? grey;
+    private BlurFilter? blurFilter;
+    private ComicFlashFilter? comicFilter;
+    private DepthOfFieldFilter? dof;
+
+    /// <summary>
+    /// Finds the camera's filters that have work to do this frame; false when none has, so the world can
+    /// be drawn straight into its destination.
+    /// </summary>
+    public bool Collect(Camera camera)
     {
-        GreyscaleFilter? grey = null;
-        BlurFilter? blurFilter = null;
-        ComicFlashFilter? comicFilter = null;
-        DepthOfFieldFilter? dof = null;
+        grey = null;
+        blurFilter = null;
+        comicFilter = null;
+        dof = null;
         var components = camera.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
@@ -41,15 +49,21 @@ internal sealed class ScreenFilterChain : IDisposable
             }
             switch (filter)
             {
-                case GreyscaleFilter g: grey ??= g; break;
-                case BlurFilter b: blurFilter ??= b; break;
-                case ComicFlashFilter c: comicFilter ??= c; break;
-                case DepthOfFieldFilter d: dof ??= d; break;
+                case GreyscaleFilter g when g.Amount > 0f: grey ??= g; break;
+                case BlurFilter b when b.Size > 0f: blurFilter ??= b; break;
+                case ComicFlashFilter c when c.Intensity > 0f: comicFilter ??= c; break;
+                case DepthOfFieldFilter d when d.MaxBlurSize > 0f: dof ??= d; break;
             }
         }
+        return grey != null || blurFilter != null || comicFilter != null || dof != null;
+    }
+
+    /// <summary>Runs the filters <see cref="Collect"/> found over the picture: the filtered picture, or <paramref name="scene"/>'s own when none.</summary>
+    public Texture2D Apply(Camera camera, RenderTarget scene, in FrameView view, float realTime)
+    {
         current = scene.Color;
         var toDesign = scene.Width / DesignWidth;
-        if (dof != null && dof.MaxBlurSize > 0f)
+        if (dof != null)
         {
             var p = depthOfField.Begin(Target(scene), current);
             ShaderProgram.SetTexture(p.Location(0), 1, scene.DepthTexture);
@@ -60,7 +74,7 @@ internal sealed class ScreenFilterChain : IDisposable
             ShaderProgram.SetFloat(p.Location(5), dof.MaxBlurSize * 2f * toDesign);
             Finish(p);
         }
-        if (blurFilter != null && blurFilter.Size > 0f)
+        if (blurFilter != null)
         {
             for (var axis = 0; axis < 2; axis++)
             {
@@ -70,7 +84,7 @@ internal sealed class ScreenFilterChain : IDisposable
                 Finish(p);
             }
         }
-        if (comicFilter != null && comicFilter.Intensity > 0f)
+        if (comicFilter != null)
         {
             var p = comic.Begin(Target(scene), current);
             ShaderProgram.SetFloat(p.Location(0), realTime);
@@ -80,12 +94,17 @@ internal sealed class ScreenFilterChain : IDisposable
             ShaderProgram.SetVec3(p.Location(4), ShaderProgram.Rgb(comicFilter.LineColor));
             Finish(p);
         }
-        if (grey != null && grey.Amount > 0f)
+        if (grey != null)
         {
             var p = greyscale.Begin(Target(scene), current);
             ShaderProgram.SetFloat(p.Location(0), grey.Amount);
             Finish(p);
         }
+        // Let go of the frame's components so an unloaded scene can be collected.
+        grey = null;
+        blurFilter = null;
+        comicFilter = null;
+        dof = null;
         return current;
     }
 

@@ -8,12 +8,13 @@ using Raylib_cs;
 namespace CoverSquad.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the 3D world of the running scene offscreen (shadow pass, lit pass, sky, effects, screen filters)
-/// and hands the finished picture to the host, which puts the UI on top. Needs the window's GL context;
+/// Draws the 3D world of the running scene (shadow pass, lit pass, sky, effects, screen filters) into the
+/// host's destination, or offscreen when a screen filter or a lower render scale needs the picture, which
+/// then goes back to the host; the host puts the UI on top. Needs the window's GL context;
 /// call it before or inside BeginDrawing (not inside a texture mode): it leaves raylib's state as it found it.
 /// </summary>
 /// <remarks>
-/// The returned texture is a GL render target, stored bottom row first: draw it with a negative source
+/// A returned picture is a GL render target, stored bottom row first: draw it with a negative source
 /// height (<see cref="SourceRectangle"/>). At a render scale below 1 it is smaller than asked; stretch it.
 /// </remarks>
 public sealed class WorldRenderer : IDisposable
@@ -69,12 +70,16 @@ public sealed class WorldRenderer : IDisposable
     /// <summary>The part of a returned texture to draw so that it shows upright.</summary>
     public static Rectangle SourceRectangle(Texture2D texture) => new(0, 0, texture.Width, -texture.Height);
 
-    /// <summary>Renders the world at the given size; none when there is nothing to draw (no main camera).</summary>
-    public Texture2D? RenderWorld(int width, int height)
+    /// <summary>
+    /// Renders the world for a destination framebuffer of the given size (0 is the window; it needs a depth
+    /// buffer). At full render scale with no screen filter on, the world is drawn straight into it, saving
+    /// a whole-picture copy; otherwise it is drawn offscreen and the picture comes back to be stretched over it.
+    /// </summary>
+    public WorldFrame RenderWorld(uint framebuffer, int width, int height)
     {
         if (!EngineRuntime.IsRunning || width <= 0 || height <= 0)
         {
-            return null;
+            return default;
         }
         var registry = RenderRegistry.Of();
         var settings = RenderSettings.Current;
@@ -82,9 +87,10 @@ public sealed class WorldRenderer : IDisposable
         var h = Math.Max(1, (int)MathF.Round(height * settings.RenderScale));
         if (!planner.Plan(registry, settings, (float)w / h))
         {
-            return null;
+            return default;
         }
-        if (scene == null || scene.Width != w || scene.Height != h)
+        var inPlace = w == width && h == height && !filters.Collect(planner.Camera!);
+        if (!inPlace && (scene == null || scene.Width != w || scene.Height != h))
         {
             scene?.Dispose();
             scene = RenderTarget.Create("world", w, h, color: true, depth: true);
@@ -95,7 +101,15 @@ public sealed class WorldRenderer : IDisposable
         var environment = registry.Environment;
         var shadowed = planner.Shadow.Enabled && shadowsAvailable && DrawShadowMap();
 
-        scene.Bind();
+        if (inPlace)
+        {
+            Rlgl.EnableFramebuffer(framebuffer);
+            Rlgl.Viewport(0, 0, width, height);
+        }
+        else
+        {
+            scene!.Bind();
+        }
         var clear = environment.SkyHorizon;
         Rlgl.ClearColor(Byte(clear.R), Byte(clear.G), Byte(clear.B), 255);
         Rlgl.ClearScreenBuffers();
@@ -122,11 +136,11 @@ public sealed class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var result = filters.Apply(planner.Camera!, scene, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        var picture = inPlace ? (Texture2D?)null : filters.Apply(planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
         Restore();
         meshes.Sweep();
         lit.Forget();
-        return result;
+        return new WorldFrame(true, picture);
     }
 
     private bool DrawShadowMap()
@@ -268,3 +282,6 @@ public sealed class WorldRenderer : IDisposable
         shadowMap = null;
     }
 }
+
+/// <summary>What a frame of the world left behind: nothing (no main camera), the world drawn in place, or a picture to stretch over the destination.</summary>
+public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture);
