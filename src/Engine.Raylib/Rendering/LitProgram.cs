@@ -15,6 +15,9 @@ internal sealed class LitProgram : IDisposable
 {
     private const int ShadowUnit = 1;
 
+    /// <summary>Draws handed to the driver at a time (see <see cref="GlSubmit"/>).</summary>
+    private const int DrawsPerSubmit = 64;
+
     /// <summary>Depth bias and normal offset, in shadow-map texels.</summary>
     private const float BiasTexels = 1.2f;
     private const float NormalOffsetTexels = 1.5f;
@@ -118,6 +121,10 @@ internal sealed class LitProgram : IDisposable
             Matrix4x4.Invert(item.Model, out var inverse);
             ShaderProgram.SetMatrix(normalMatrix, Matrix4x4.Transpose(inverse));
             meshes.Get(item.Mesh).Draw();
+            if ((i + 1) % DrawsPerSubmit == 0)
+            {
+                GlSubmit.Flush();
+            }
         }
         return items.Length;
     }
