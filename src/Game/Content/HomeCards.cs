@@ -62,16 +62,23 @@ public static class HomeCards
         return list;
     }
 
-    /// <summary>A mission card under the row's scroll view, inactive: the view copies it for each cell.</summary>
-    public static GameObject MissionCardTemplate(ScrollView view, MissionCardItemList list)
+    /// <summary>A cell of a row and the body its scroll pose moves and fades.</summary>
+    private static (RectTransform Cell, RectTransform Body, ScrollPose Pose) PosedCell(ScrollView view, string name, Vector2 size)
     {
-        var cell = Widgets.Rect(view, "MissionCard", Vector2.Zero, Vector2.Zero, MissionCardSize);
-        var renderer = cell.GameObject.AddComponent<MissionCardItemRenderer>();
-        renderer.list = list;
+        var cell = Widgets.Rect(view, name, Vector2.Zero, Vector2.Zero, size);
         var body = Widgets.Stretched(cell, "Body");
         var pose = cell.GameObject.AddComponent<ScrollPose>();
         pose.body = body;
         pose.group = body.GameObject.AddComponent<CanvasGroup>();
+        return (cell, body, pose);
+    }
+
+    /// <summary>A mission card under the row's scroll view, inactive: the view copies it for each cell.</summary>
+    public static GameObject MissionCardTemplate(ScrollView view, MissionCardItemList list)
+    {
+        var (cell, body, pose) = PosedCell(view, "MissionCard", MissionCardSize);
+        var renderer = cell.GameObject.AddComponent<MissionCardItemRenderer>();
+        renderer.list = list;
         renderer.animator = pose;
         UiKit.Panel(body).RaycastTarget = false;
 
@@ -124,13 +131,9 @@ public static class HomeCards
     /// <summary>A ranking card under the row's scroll view, inactive: the view copies it for each cell.</summary>
     public static GameObject RankingCardTemplate(ScrollView view, RankingCardItemList list)
     {
-        var cell = Widgets.Rect(view, "RankingCard", Vector2.Zero, Vector2.Zero, RankingCardSize);
+        var (cell, body, pose) = PosedCell(view, "RankingCard", RankingCardSize);
         var renderer = cell.GameObject.AddComponent<RankingCardItemRenderer>();
         renderer.list = list;
-        var body = Widgets.Stretched(cell, "Body");
-        var pose = cell.GameObject.AddComponent<ScrollPose>();
-        pose.body = body;
-        pose.group = body.GameObject.AddComponent<CanvasGroup>();
         renderer.animator = pose;
         var inner = Widgets.Stretched(body, "Card");
         renderer.transparency = inner.GameObject.AddComponent<CanvasGroup>();
