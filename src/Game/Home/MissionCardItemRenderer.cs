@@ -1,3 +1,4 @@
+using CoverSquad.Engine.Imaging;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.Storage;
@@ -140,8 +141,23 @@ public sealed class MissionCardItemRenderer : Behaviour, IScrollCell
         var path = itemData.levelScene;
         if (path.Length > 0 && (AsyncImageLoader.isWebAddress(path) || PackagedResources.Exists(path, ".png")))
         {
-            AsyncImageLoader.Instance.LoadTextureToImage(itemData.levelScene, new ImagePictureTarget(sceneBG));
+            AsyncImageLoader.Instance.LoadTextureToImage(path, new CardPictureTarget(this, sceneBG, path));
         }
+    }
+
+    /// <summary>
+    /// The card's background as the loader's target: a cell recycled for another card before the picture
+    /// arrived no longer wants it.
+    /// </summary>
+    private sealed class CardPictureTarget(MissionCardItemRenderer card, Image image, string path) : IPictureTarget
+    {
+        private readonly ImagePictureTarget target = new(image);
+
+        public bool IsPictureTargetAlive => target.IsPictureTargetAlive && card.shownBackground == path;
+
+        public void ShowPicture(Picture picture, bool resizeToPicture) => target.ShowPicture(picture, resizeToPicture);
+
+        public void SetTint(Color color) => target.SetTint(color);
     }
 
     private static bool containsLevel(IReadOnlyList<int> levels, int index)

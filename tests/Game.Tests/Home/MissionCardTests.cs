@@ -153,4 +153,30 @@ public sealed class MissionCardPictureTests
         Assert.Same(placeholder, card.sceneBG!.Texture);
         Assert.Equal(Color.White, card.sceneBG.Color);
     }
+
+    [Fact]
+    public void APictureThatArrivesAfterTheCellMovedToAnotherCardIsNotShownOnIt()
+    {
+        var release = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        using var server = new LoopbackHttpServer(async (context, _) =>
+        {
+            await release.Task;
+            await LoopbackHttpServer.Respond(context, 200, CoverSquad.Engine.Imaging.PngCodec.Encode(CoverSquad.Game.Tests.App.Images.Pictures.Checker(3, 2, 200)), "image/png");
+        });
+        var url = server.Address("late.png");
+        using var game = new FrameTestHost();
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        var card = game.All<MissionCardItemRenderer>("MissionRow")[0];
+        card.UpdateContent(new MissionCardItem { levelIndex = 0, levelScene = url, levelScenePlaceholder = CoverSquad.Game.Content.Ui.PaintedArt.Backdrop(0) });
+        Assert.True(game.Host.RunUntilBackground(() => server.RequestCount == 1));
+
+        // Scrolled on: the same cell now shows a card with no picture to fetch.
+        var other = CoverSquad.Game.Content.Ui.PaintedArt.Backdrop(1);
+        card.UpdateContent(new MissionCardItem { levelIndex = 1, levelScene = "", levelScenePlaceholder = other });
+        release.SetResult();
+        Assert.True(game.Host.RunUntilBackground(() => CoverSquad.Game.App.Images.AsyncImageLoader.Instance.url2Texture.ContainsKey(url)));
+        game.Host.RunFrames(2);
+        Assert.Same(other, card.sceneBG!.Texture);
+    }
 }
