@@ -32,7 +32,13 @@ public sealed class ScreenFlasherImage : Behaviour
     /// <summary>Flashes for duration seconds; a flash still fading goes on from where it is, at the new rate.</summary>
     public void show(float duration)
     {
-        speed = duration > 0f ? 1f / duration : float.PositiveInfinity;
+        if (duration <= 0f)
+        {
+            // A flash of no length is over before it is drawn; an endless rate would turn a frozen frame's 0 into NaN.
+            GameObject.SetActive(false);
+            return;
+        }
+        speed = 1f / duration;
         GameObject.SetActive(true);
     }
 

@@ -160,4 +160,22 @@ public sealed class HudWidgetTests : IDisposable
         Assert.True(flasher.GameObject.ActiveSelf);
         Assert.Equal(frozen, flasher.currentColor.A, 3);
     }
+
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(-1f, false)]
+    public void AFlashWithNoLengthIsOverAtOnceAndNeverSticks(float duration, bool frozen)
+    {
+        var flasher = Flasher();
+        if (frozen)
+        {
+            time.toggleTimePause(true, 1000f, 0f);
+            host.RunFrames(2);
+        }
+        flasher.show(duration);
+        host.RunFrames(3);
+        Assert.False(flasher.GameObject.ActiveSelf);
+        Assert.False(float.IsNaN(flasher.currentColor.A));
+    }
 }
