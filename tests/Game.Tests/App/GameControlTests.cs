@@ -186,4 +186,21 @@ public sealed class GameControlTests
         }
         Directory.Delete(folder, recursive: true);
     }
+
+    [Theory]
+    [InlineData(12, 0, "level12_0")]
+    [InlineData(3, 2, "level3_2")]
+    [InlineData(0, 0, "level0_0")]
+    public void LevelSceneNamesHaveNoLeadingZerosAndOneUnderscore(int level, int subLevel, string name) =>
+        Assert.Equal(name, GameControl.getLevelSceneName(level, subLevel));
+
+    [Fact]
+    public void TheLabelsShowTheBuildAndTheFrameRateAlsoWhilePlayIsFrozen()
+    {
+        using var game = new FrameTestHost(Returning(60, 4));
+        Assert.Equal("Early Access build " + CoverSquad.Engine.Hosting.EngineRuntime.Current.Platform.AppVersion, game.Frame.versionLabel!.Text);
+        game.Frame.pauseGame(0f);
+        game.Host.RunSeconds(1f);
+        Assert.Equal("60.00", game.Frame.frameRateLabel!.Text);
+    }
 }
