@@ -28,6 +28,8 @@ public sealed class PatternBG : Behaviour
     /// <summary>The normal picture when normalBG, else the final one.</summary>
     public void setBG(bool normalBG)
     {
+        // The win dialog picks the look before it is first shown, when this has not woken yet.
+        picture ??= GetComponent<RawImage>();
         if (picture != null)
         {
             picture.Texture = normalBG ? normalLevelBG : finalLevelBG;
