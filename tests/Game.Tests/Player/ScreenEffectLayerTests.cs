@@ -63,4 +63,28 @@ public sealed class ScreenEffectLayerTests : IDisposable
         layer.playOrHideSuperComboActiveEffect(false);
         Assert.False(effect.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void TheComboEffectsStayOnTheirSpotOfTheScreenWhileTheCameraMoves()
+    {
+        var cameraObject = new GameObject("Camera") { Tag = "MainCamera" };
+        var camera = cameraObject.AddComponent<Camera>();
+        var surface = new GameObject("EffectSurface") { Layer = 9 };
+        surface.AddComponent<CoverSquad.Engine.Physics.BoxCollider>().Size = new System.Numerics.Vector3(40f, 40f, 0.1f);
+        surface.Transform.Position = new System.Numerics.Vector3(0f, 0f, 5f);
+        UIElementController.instance!.effectScreenLayer = 1 << 9;
+
+        var lateLayer = new GameObject("LateEffects").AddComponent<ScreenEffectLayer>();
+        lateLayer.comboIncrementEffect = new GameObject("comboIncrement").AddComponent<ParticleSystem>();
+        lateLayer.comboIncrementEffect.Transform.Position = new System.Numerics.Vector3(0.8f, 1.2f, 5f);
+        host.RunFrames(1);
+        var spot = camera.WorldToScreenPoint(lateLayer.comboIncrementEffect.Transform.Position);
+
+        cameraObject.Transform.Position = new System.Numerics.Vector3(0.5f, -0.3f, 0f);
+        host.RunFrames(1);
+        var now = camera.WorldToScreenPoint(lateLayer.comboIncrementEffect.Transform.Position);
+        Assert.Equal(spot.X, now.X, 1);
+        Assert.Equal(spot.Y, now.Y, 1);
+        Assert.Equal(5f - 0.05f, lateLayer.comboIncrementEffect.Transform.Position.Z, 2);
+    }
 }
