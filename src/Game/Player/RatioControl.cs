@@ -51,7 +51,9 @@ public sealed class RatioControl : Behaviour
             {
                 widthNow = (widthFirst && ratio < 0.5f) || (!widthFirst && ratio > 0.5f);
                 heightNow = !widthNow;
-                ratioAxis = ratio >= 1f ? 1f : 2f * (ratio % 0.5f);
+                // A height-first bar is still on its first stage at exactly half, and that stage is then full.
+                var firstStageFull = !widthFirst && ratio == 0.5f;
+                ratioAxis = ratio >= 1f || firstStageFull ? 1f : 2f * (ratio % 0.5f);
             }
             else
             {

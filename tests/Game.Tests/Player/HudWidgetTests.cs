@@ -56,6 +56,29 @@ public sealed class HudWidgetTests : IDisposable
     }
 
     [Fact]
+    public void AHeightFirstBarAtExactlyHalfStandsWithItsHeightFull()
+    {
+        var (bar, fill) = Bar(b =>
+        {
+            b.waysTogether = false;
+            b.widthFirst = false;
+            b.widthRange = new Vector2(20f, 120f);
+            b.heightRange = new Vector2(10f, 50f);
+        });
+        bar.Ratio = 0.25f;
+        host.RunFrames(1);
+        Assert.Equal(new Vector2(7f, 30f), fill.Rect.SizeDelta);
+
+        bar.Ratio = 0.5f;
+        host.RunFrames(1);
+        Assert.Equal(new Vector2(7f, 50f), fill.Rect.SizeDelta);
+
+        bar.Ratio = 0.75f;
+        host.RunFrames(1);
+        Assert.Equal(new Vector2(70f, 50f), fill.Rect.SizeDelta);
+    }
+
+    [Fact]
     public void ABarWithBothAxesTogetherMovesBoth()
     {
         var (bar, fill) = Bar(b =>
