@@ -89,7 +89,8 @@ public sealed class RatioControl : Behaviour
         }
         if (percentage != null)
         {
-            var percent = (int)MathF.Round(ratio * 100f);
+            // Halves round up, as the number format does.
+            var percent = (int)MathF.Round(ratio * 100f, MidpointRounding.AwayFromZero);
             if (percent != shownPercent)
             {
                 shownPercent = percent;

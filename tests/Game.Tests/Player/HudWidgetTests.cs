@@ -78,6 +78,21 @@ public sealed class HudWidgetTests : IDisposable
         Assert.Equal(new Vector2(70f, 50f), fill.Rect.SizeDelta);
     }
 
+    [Theory]
+    [InlineData(0f, "0%")]
+    [InlineData(0.333f, "33%")]
+    [InlineData(0.125f, "13%")]
+    [InlineData(0.375f, "38%")]
+    [InlineData(1f, "100%")]
+    public void ThePercentageShowsTheRatioInWholePercent(float ratio, string text)
+    {
+        var label = Widgets.Label(Widgets.Rect(Widgets.Canvas("Percent"), "Label", Vector2.Zero, Vector2.Zero, new Vector2(80f, 30f)), "");
+        var (bar, _) = Bar(b => b.percentage = label);
+        bar.Ratio = ratio;
+        host.RunFrames(1);
+        Assert.Equal(text, label.Text);
+    }
+
     [Fact]
     public void ABarWithBothAxesTogetherMovesBoth()
     {
