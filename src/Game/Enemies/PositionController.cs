@@ -114,6 +114,9 @@ public sealed class PositionController : Behaviour
     {
         if (!arrived)
         {
+            // One move at a time: a second go, or a target changed during a pause, carries on from where the
+            // character stands instead of leaving two moves fighting over it.
+            StopRoutine(moveRoutine);
             moveRoutine = StartRoutine(move(NodeFraction(positionIndex)));
         }
     }

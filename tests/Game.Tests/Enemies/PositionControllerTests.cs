@@ -162,4 +162,27 @@ public sealed class PositionControllerTests
         Assert.False(mover.Arrived);
         Assert.InRange(mover.Transform.Position.Z, 0.5f, 1.5f);
     }
+    [Fact]
+    public void ASecondGoOrANewTargetDuringAPauseRunsOneMoveAndArrivesOnce()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 1f);
+        host.RunFrames(1);
+        var arrivals = 0;
+        mover.onFinish += () => arrivals++;
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.3f);
+        mover.go();
+        host.RunSeconds(2f);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(2f, mover.Transform.Position.Z, 3);
+
+        mover.setPositionIndex(0, true);
+        host.RunSeconds(0.3f);
+        mover.pause(0.5f);
+        mover.setPositionIndex(2, true);
+        host.RunSeconds(2f);
+        Assert.Equal(2, arrivals);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+    }
 }
