@@ -16,6 +16,8 @@ namespace CoverSquad.Game.Enemies;
 /// </summary>
 public sealed class PositionController : Behaviour
 {
+    private const float DefaultForwardSpeed = 2f;
+
     public event Action? onFinish;
 
     public float durationTween = 1.7f;
@@ -25,7 +27,7 @@ public sealed class PositionController : Behaviour
     public bool applyForwardFloat;
     public bool applyForwardBetweenPos;
     public float maxSecondSpeed = 2f;
-    public float forwardSpeed = 2f;
+    public float forwardSpeed = DefaultForwardSpeed;
     public bool resetWhenFinished;
     public EaseCurve moveCurve = EaseCurve.EaseInOut();
     public EaseCurve angleCurve = EaseCurve.EaseInOut();
@@ -98,7 +100,7 @@ public sealed class PositionController : Behaviour
         destinationPoint = path.transformNodes[index].Position;
         if (calculateDuration)
         {
-            durationTween = Vector3.Distance(Transform.Position, destinationPoint) / forwardSpeed;
+            durationTween = Vector3.Distance(Transform.Position, destinationPoint) / MoveSpeed();
         }
         currentMoveType = path.getMoveTypeBetweenPoint(positionIndex, index);
         positionIndex = index;
@@ -162,6 +164,17 @@ public sealed class PositionController : Behaviour
         currentPercent = initialPercent = NodeFraction(positionIndex);
         currentAngle = initialAngle = Transform.EulerAngles.Y;
         walkStopDistance *= walkStopDistance;
+    }
+
+    /// <summary>A speed of zero or less would time the move as endless (or skip it), so it falls back to the default.</summary>
+    private float MoveSpeed()
+    {
+        if (forwardSpeed > 0f)
+        {
+            return forwardSpeed;
+        }
+        Log.Warning(Name + " has a forward speed of " + forwardSpeed + "; its move is timed at " + DefaultForwardSpeed + " m/s.");
+        return DefaultForwardSpeed;
     }
 
     private float NodeFraction(int index) => numNodes > 1f ? index / (numNodes - 1f) : 0f;

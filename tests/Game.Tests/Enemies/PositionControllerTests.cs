@@ -185,4 +185,20 @@ public sealed class PositionControllerTests
         Assert.Equal(2, arrivals);
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
     }
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void AMoveTimedByDistanceWithoutAForwardSpeedStillArrives(float speed)
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, -1f);
+        mover.forwardSpeed = speed;
+        host.RunFrames(1);
+        using var log = Log.Capture();
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(1.5f);
+        Assert.True(mover.Arrived);
+        Assert.Equal(2f, mover.Transform.Position.Z, 3);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
+    }
 }
