@@ -95,6 +95,11 @@ public sealed class PositionController : Behaviour
             Log.Warning(Name + " was sent to node " + index + " of a path of " + path.NodeCount + " nodes.");
             return currentMoveType;
         }
+        if (path.transformNodes[index] == null)
+        {
+            Log.Warning(Name + " was sent to node " + index + ", which its path is missing.");
+            return currentMoveType;
+        }
         numNodes = path.NodeCount;
         prevPos = Transform.Position;
         destinationPoint = path.transformNodes[index].Position;
@@ -114,12 +119,12 @@ public sealed class PositionController : Behaviour
 
     public void go()
     {
-        if (!arrived)
+        if (!arrived && path != null)
         {
             // One move at a time: a second go, or a target changed during a pause, carries on from where the
             // character stands instead of leaving two moves fighting over it.
             StopRoutine(moveRoutine);
-            moveRoutine = StartRoutine(move(NodeFraction(positionIndex)));
+            moveRoutine = StartRoutine(move(path, NodeFraction(positionIndex)));
         }
     }
 
@@ -189,10 +194,10 @@ public sealed class PositionController : Behaviour
         }
     }
 
-    private IEnumerator move(float targetPercent)
+    private IEnumerator move(PathHelper route, float targetPercent)
     {
         var elapsed = 0f;
-        var targetHeading = path!.transformNodes[positionIndex].EulerAngles.Y;
+        var targetHeading = getTargetNodeTrans(positionIndex)?.EulerAngles.Y ?? currentAngle;
         var startPercent = currentPercent;
         var startHeading = currentAngle;
         isMoving = true;
@@ -206,7 +211,7 @@ public sealed class PositionController : Behaviour
             elapsed += Time.deltaTime;
             var t = durationTween > 0f ? elapsed / durationTween : 1f;
             currentPercent = Mathx.LerpUnclamped(startPercent, targetPercent, moveCurve.Evaluate(t));
-            CatmullRomPath.PutOnPath(Transform, path.LiveNodes(), Mathx.Clamp01(currentPercent));
+            CatmullRomPath.PutOnPath(Transform, route.LiveNodes(), Mathx.Clamp01(currentPercent));
             if (player != null || matchNodeRotation)
             {
                 currentAngle = Mathx.LerpAngle(startHeading, targetHeading, angleCurve.Evaluate(t));

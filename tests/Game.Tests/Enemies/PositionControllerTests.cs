@@ -201,4 +201,23 @@ public sealed class PositionControllerTests
         Assert.Equal(2f, mover.Transform.Position.Z, 3);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
     }
+    [Fact]
+    public void AMissingNodeIsRefusedWithAWarningAndLeavesTheControllerFree()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 0.5f);
+        mover.path!.transformNodes[1] = null!;
+        mover.path.switchPointIndex = 1;
+        host.RunFrames(1);
+        using var log = Log.Capture();
+        mover.setPositionIndex(1, true);
+        Assert.True(mover.Arrived);
+        Assert.Equal(0, mover.positionIndex);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal(mover.path.Transform.Position, mover.path.switchPoint);
+        mover.setPositionIndex(2, true);
+        host.RunSeconds(0.7f);
+        Assert.True(mover.Arrived);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+    }
 }
