@@ -31,6 +31,8 @@ public class AnimationController : Behaviour
     private string? waitingStateHashName;
     private bool isWatchingStatePlaying;
     private WaitForSeconds? crouchWait;
+    private int crouchCommands;
+    private bool standingUp;
 
     public static int getAnimatorHash(string stateName)
     {
@@ -50,7 +52,9 @@ public class AnimationController : Behaviour
         get => crouching;
         set
         {
-            if (value != crouching)
+            // During the stand-up delay crouching still reads true, yet a crouch command must bring the body
+            // back down; a repeated stand command then changes nothing.
+            if (value ? !crouching || standingUp : crouching && !standingUp)
             {
                 StartRoutine(toggleCrouch(value));
             }
@@ -179,6 +183,8 @@ public class AnimationController : Behaviour
     /// <summary>Counts as crouching from the first moment down, and until the stand-up delay has passed.</summary>
     public virtual IEnumerator toggleCrouch(bool isOn)
     {
+        var command = ++crouchCommands;
+        standingUp = !isOn;
         if (isOn)
         {
             crouching = true;
@@ -189,9 +195,11 @@ public class AnimationController : Behaviour
             crouchWait = new WaitForSeconds(timeCrouch2shoot);
         }
         yield return crouchWait;
-        if (!isOn)
+        // A later command owns the flag: a stand-up overtaken by a crouch leaves the body down.
+        if (!isOn && command == crouchCommands)
         {
             crouching = false;
+            standingUp = false;
         }
     }
 

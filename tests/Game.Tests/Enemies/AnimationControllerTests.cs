@@ -73,6 +73,33 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void CrouchingAgainWhileStandingUpStaysDown()
+    {
+        using var host = new HeadlessHost();
+        var control = Bare(("crouch", AnimatorParameterType.Bool));
+        host.RunFrames(1);
+        var animator = AnimatorOf(control);
+        control.Crouching = true;
+        host.RunSeconds(0.5f);
+
+        control.Crouching = false;
+        host.RunSeconds(0.1f);
+        control.Crouching = false;
+        control.Crouching = true;
+        Assert.True(animator.GetBool("crouch"));
+        host.RunSeconds(0.5f);
+        Assert.True(control.Crouching);
+        Assert.True(animator.GetBool("crouch"));
+
+        // A second stand command while standing up keeps the first one's timing.
+        control.Crouching = false;
+        host.RunSeconds(0.2f);
+        control.Crouching = false;
+        host.RunSeconds(0.15f);
+        Assert.False(control.Crouching);
+    }
+
+    [Fact]
     public void QuickReloadRestoresTheAgentsDexterityEvenWithoutAReloadParameter()
     {
         using var host = new HeadlessHost();
