@@ -2,6 +2,7 @@ using System.Collections;
 using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Animation.IK;
 using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content.Humanoid;
 using CoverSquad.Game.Data;
@@ -272,5 +273,27 @@ public sealed class AnimationControllerTests
         Assert.True(animator.GetBool("rifle"));
         Assert.Equal(-1f, animator.GetFloat("rotate"));
         Assert.False(animator.GetBool("untouched"));
+    }
+    [Fact]
+    public void StateSetterSkipsABrokenEntryAndAppliesTheRest()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController("s").Bool("rifle").Float("rotate");
+        c.AddLayer("Base").AddState("Still");
+        var go = new GameObject("npc");
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = c;
+        go.AddComponent<AnimationStateSetter>().initialStates = new[]
+        {
+            null!,
+            new animationState { name = null!, value = 1f, isBool = true },
+            new animationState { name = "rifle", value = 1f, isBool = true },
+            new animationState { name = "rotate", value = 0.5f, isfloat = true },
+        };
+        using var log = Log.Capture();
+        host.RunFrames(1);
+        Assert.True(animator.GetBool("rifle"));
+        Assert.Equal(0.5f, animator.GetFloat("rotate"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }
