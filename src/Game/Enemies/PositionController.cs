@@ -202,6 +202,17 @@ public sealed class PositionController : Behaviour
         var startHeading = currentAngle;
         isMoving = true;
         var euler = Transform.EulerAngles;
+        if (durationTween <= 0f)
+        {
+            // No time to ease over: the character takes the node at once rather than arriving where it stood.
+            currentPercent = targetPercent;
+            CatmullRomPath.PutOnPath(Transform, route.LiveNodes(), Mathx.Clamp01(currentPercent));
+            if (player != null || matchNodeRotation)
+            {
+                currentAngle = targetHeading;
+                euler.Y = currentAngle;
+            }
+        }
         while (elapsed < durationTween)
         {
             while (!isMoving)

@@ -220,4 +220,19 @@ public sealed class PositionControllerTests
         Assert.True(mover.Arrived);
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
     }
+    [Fact]
+    public void AMoveOfNoDurationArrivesAtTheNodeAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 0f);
+        host.RunFrames(1);
+        var arrivals = 0;
+        mover.onFinish += () => arrivals++;
+        mover.setPositionIndex(2, true);
+        Assert.True(mover.Arrived);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(1f, mover.currentPercent);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
+    }
 }
