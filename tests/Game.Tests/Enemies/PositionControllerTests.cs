@@ -235,4 +235,43 @@ public sealed class PositionControllerTests
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
         Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
     }
+    private sealed class FakeAgent : Behaviour, IPositionControlledPlayer
+    {
+        public float CrouchingY = float.NaN;
+        public Vector3 Pushed;
+        public int Syncs;
+
+        public void setCrouchingRotationY(float y) => CrouchingY = y;
+        public void syncDummyPosAndRotWith(Vector3 eulerAngles) => Syncs++;
+        public void pushAimmingTargetWhileMoving(Vector3 delta) => Pushed += delta;
+    }
+
+    [Fact]
+    public void AWalkingAgentFacesItsWayStopsWalkingNearTheEndAndEndsOnTheNodeHeading()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 2f, PlayerMoveType.walk, PlayerMoveType.walk);
+        var c = new CoverSquad.Engine.Animation.AnimatorController("a").Bool("walk").Float("forward");
+        c.AddLayer("Base").AddState("Still");
+        var animator = mover.GameObject.AddComponent<CoverSquad.Engine.Animation.Animator>();
+        animator.Controller = c;
+        var control = mover.GameObject.AddComponent<AnimationController>();
+        var agent = mover.GameObject.AddComponent<FakeAgent>();
+        mover.applyForwardFloat = true;
+        host.RunFrames(1);
+        Assert.Equal(PlayerMoveType.walk, mover.setPositionIndex(2, true));
+        control.triggerMove(PlayerMoveType.walk, 0);
+        host.RunSeconds(1f);
+        Assert.Equal(0f, mover.Transform.EulerAngles.Y, 1);
+        Assert.True(animator.GetBool("walk"));
+        Assert.InRange(animator.GetFloat("forward"), 0.4f, 1f);
+        host.RunSeconds(1.1f);
+        Assert.True(mover.Arrived);
+        Assert.False(animator.GetBool("walk"));
+        Assert.Equal(0f, animator.GetFloat("forward"));
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
+        Assert.Equal(90f, agent.CrouchingY, 1);
+        Assert.Equal(4f, agent.Pushed.Z, 2);
+        Assert.True(agent.Syncs > 0);
+    }
 }
