@@ -50,6 +50,7 @@ public sealed class PositionController : Behaviour
     private float initialAngle;
     private bool calculateDuration;
     private RoutineHandle? moveRoutine;
+    private int pauses;
 
     public bool Arrived
     {
@@ -132,7 +133,7 @@ public sealed class PositionController : Behaviour
     public void pause(float time)
     {
         isMoving = false;
-        StartRoutine(resumeAfter(time));
+        StartRoutine(resumeAfter(time, ++pauses));
     }
 
     public void stop()
@@ -184,11 +185,12 @@ public sealed class PositionController : Behaviour
 
     private float NodeFraction(int index) => numNodes > 1f ? index / (numNodes - 1f) : 0f;
 
-    private IEnumerator resumeAfter(float time)
+    private IEnumerator resumeAfter(float time, int pause)
     {
         yield return new WaitForSeconds(time);
-        // A pause outlasting its move must not leave the controller marked as moving.
-        if (moveRoutine is { IsFinished: false })
+        // A pause outlasting its move must not leave the controller marked as moving, and a later pause
+        // (another flinch) holds for its own full time.
+        if (pause == pauses && moveRoutine is { IsFinished: false })
         {
             isMoving = true;
         }

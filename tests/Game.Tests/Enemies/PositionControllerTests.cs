@@ -235,6 +235,25 @@ public sealed class PositionControllerTests
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
         Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
     }
+    [Fact]
+    public void APauseDuringAPauseHoldsForItsOwnFullTime()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 1f);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.3f);
+        mover.pause(1f);
+        host.RunSeconds(0.5f);
+        var held = mover.Transform.Position.Z;
+        mover.pause(1f);
+        host.RunSeconds(0.8f);
+        Assert.False(mover.IsMoving);
+        Assert.Equal(held, mover.Transform.Position.Z, 4);
+        host.RunSeconds(1.2f);
+        Assert.True(mover.Arrived);
+    }
+
     private sealed class FakeAgent : Behaviour, IPositionControlledPlayer
     {
         public float CrouchingY = float.NaN;
