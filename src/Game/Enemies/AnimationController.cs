@@ -1,6 +1,7 @@
 using System.Collections;
 using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Animation.IK;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Data;
@@ -84,9 +85,13 @@ public class AnimationController : Behaviour
     }
 
     /// <summary>The agent's animation speed factor from its dexterity points.</summary>
-    public void configAnimationWithAgentSettings(AgentProperties agent)
+    public void configAnimationWithAgentSettings(AgentProperties? agent)
     {
-        dexterity = AgentProperties.getAnimationMultiplier(agent.dexterity);
+        if (agent == null)
+        {
+            Log.Warning(Name + " got no agent record; its animations keep their normal speed.");
+        }
+        dexterity = agent != null ? AgentProperties.getAnimationMultiplier(agent.dexterity) : 1f;
         animator?.SetFloat(getAnimatorHash("dexterity"), dexterity);
     }
 

@@ -115,6 +115,18 @@ public sealed class AnimationControllerTests
         Assert.Equal(AgentProperties.getAnimationMultiplier(5), AnimatorOf(control).GetFloat("dexterity"), 4);
     }
 
+    [Fact]
+    public void NoAgentRecordKeepsTheNormalAnimationSpeed()
+    {
+        using var host = new HeadlessHost();
+        var control = Bare(("dexterity", AnimatorParameterType.Float));
+        host.RunFrames(1);
+        using var log = Log.Capture();
+        control.configAnimationWithAgentSettings(null!);
+        Assert.Equal(1f, AnimatorOf(control).GetFloat("dexterity"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
