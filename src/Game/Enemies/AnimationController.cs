@@ -124,7 +124,12 @@ public class AnimationController : Behaviour
         yield return null;
     }
 
-    public void stopReloading() => waitingStateHashName = null;
+    /// <summary>Ends a reload wait at once; a reload trigger no state has taken yet is withdrawn with it.</summary>
+    public void stopReloading()
+    {
+        waitingStateHashName = null;
+        animator?.ResetTrigger(reloadHashTag);
+    }
 
     public void triggerHit(bool stiff, int dir)
     {

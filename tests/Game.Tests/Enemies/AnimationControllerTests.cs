@@ -181,6 +181,8 @@ public sealed class AnimationControllerTests
         host.RunFrames(120);
         Assert.False(runner.Done);
         control.stopReloading();
+        // A cancelled reload must not play later from a trigger no state took yet.
+        Assert.False(AnimatorOf(control).GetTrigger("reload"));
         host.RunFrames(3);
         Assert.True(runner.Done);
     }
