@@ -1,6 +1,7 @@
 using System.Collections;
 using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Animation.IK;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Data;
@@ -31,6 +32,8 @@ public class AnimationController : Behaviour
     private string? waitingStateHashName;
     private bool isWatchingStatePlaying;
     private WaitForSeconds? crouchWait;
+    private int crouchCommands;
+    private bool standingUp;
 
     public static int getAnimatorHash(string stateName)
     {
@@ -50,7 +53,9 @@ public class AnimationController : Behaviour
         get => crouching;
         set
         {
-            if (value != crouching)
+            // During the stand-up delay crouching still reads true, yet a crouch command must bring the body
+            // back down; a repeated stand command then changes nothing.
+            if (value ? !crouching || standingUp : crouching && !standingUp)
             {
                 StartRoutine(toggleCrouch(value));
             }
@@ -80,9 +85,13 @@ public class AnimationController : Behaviour
     }
 
     /// <summary>The agent's animation speed factor from its dexterity points.</summary>
-    public void configAnimationWithAgentSettings(AgentProperties agent)
+    public void configAnimationWithAgentSettings(AgentProperties? agent)
     {
-        dexterity = AgentProperties.getAnimationMultiplier(agent.dexterity);
+        if (agent == null)
+        {
+            Log.Warning(Name + " got no agent record; its animations keep their normal speed.");
+        }
+        dexterity = agent != null ? AgentProperties.getAnimationMultiplier(agent.dexterity) : 1f;
         animator?.SetFloat(getAnimatorHash("dexterity"), dexterity);
     }
 
@@ -115,7 +124,12 @@ public class AnimationController : Behaviour
         yield return null;
     }
 
-    public void stopReloading() => waitingStateHashName = null;
+    /// <summary>Ends a reload wait at once; a reload trigger no state has taken yet is withdrawn with it.</summary>
+    public void stopReloading()
+    {
+        waitingStateHashName = null;
+        animator?.ResetTrigger(reloadHashTag);
+    }
 
     public void triggerHit(bool stiff, int dir)
     {
@@ -179,6 +193,8 @@ public class AnimationController : Behaviour
     /// <summary>Counts as crouching from the first moment down, and until the stand-up delay has passed.</summary>
     public virtual IEnumerator toggleCrouch(bool isOn)
     {
+        var command = ++crouchCommands;
+        standingUp = !isOn;
         if (isOn)
         {
             crouching = true;
@@ -189,9 +205,11 @@ public class AnimationController : Behaviour
             crouchWait = new WaitForSeconds(timeCrouch2shoot);
         }
         yield return crouchWait;
-        if (!isOn)
+        // A later command owns the flag: a stand-up overtaken by a crouch leaves the body down.
+        if (!isOn && command == crouchCommands)
         {
             crouching = false;
+            standingUp = false;
         }
     }
 

@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Animation;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Game.Enemies;
@@ -29,6 +30,11 @@ public sealed class AnimationStateSetter : Behaviour
         }
         foreach (var state in initialStates)
         {
+            if (state == null || string.IsNullOrEmpty(state.name))
+            {
+                Log.Warning(Name + " has an initial animator state without a name; it is skipped.");
+                continue;
+            }
             if (state.isTrigger)
             {
                 animator.SetTrigger(state.name);

@@ -51,6 +51,8 @@ public sealed class PathHelper : Behaviour
     }
 
     public Vector3 switchPoint =>
-        switchPointIndex >= 0 && switchPointIndex < transformNodes.Count ? transformNodes[switchPointIndex].Position : Transform.Position;
+        switchPointIndex >= 0 && switchPointIndex < transformNodes.Count && transformNodes[switchPointIndex] != null
+            ? transformNodes[switchPointIndex].Position
+            : Transform.Position;
 
 }

@@ -16,6 +16,8 @@ namespace CoverSquad.Game.Enemies;
 /// </summary>
 public sealed class PositionController : Behaviour
 {
+    private const float DefaultForwardSpeed = 2f;
+
     public event Action? onFinish;
 
     public float durationTween = 1.7f;
@@ -25,7 +27,7 @@ public sealed class PositionController : Behaviour
     public bool applyForwardFloat;
     public bool applyForwardBetweenPos;
     public float maxSecondSpeed = 2f;
-    public float forwardSpeed = 2f;
+    public float forwardSpeed = DefaultForwardSpeed;
     public bool resetWhenFinished;
     public EaseCurve moveCurve = EaseCurve.EaseInOut();
     public EaseCurve angleCurve = EaseCurve.EaseInOut();
@@ -48,6 +50,7 @@ public sealed class PositionController : Behaviour
     private float initialAngle;
     private bool calculateDuration;
     private RoutineHandle? moveRoutine;
+    private int pauses;
 
     public bool Arrived
     {
@@ -93,12 +96,17 @@ public sealed class PositionController : Behaviour
             Log.Warning(Name + " was sent to node " + index + " of a path of " + path.NodeCount + " nodes.");
             return currentMoveType;
         }
+        if (path.transformNodes[index] == null)
+        {
+            Log.Warning(Name + " was sent to node " + index + ", which its path is missing.");
+            return currentMoveType;
+        }
         numNodes = path.NodeCount;
         prevPos = Transform.Position;
         destinationPoint = path.transformNodes[index].Position;
         if (calculateDuration)
         {
-            durationTween = Vector3.Distance(Transform.Position, destinationPoint) / forwardSpeed;
+            durationTween = Vector3.Distance(Transform.Position, destinationPoint) / MoveSpeed();
         }
         currentMoveType = path.getMoveTypeBetweenPoint(positionIndex, index);
         positionIndex = index;
@@ -112,9 +120,12 @@ public sealed class PositionController : Behaviour
 
     public void go()
     {
-        if (!arrived)
+        if (!arrived && path != null)
         {
-            moveRoutine = StartRoutine(move(NodeFraction(positionIndex)));
+            // One move at a time: a second go, or a target changed during a pause, carries on from where the
+            // character stands instead of leaving two moves fighting over it.
+            StopRoutine(moveRoutine);
+            moveRoutine = StartRoutine(move(path, NodeFraction(positionIndex)));
         }
     }
 
@@ -122,7 +133,7 @@ public sealed class PositionController : Behaviour
     public void pause(float time)
     {
         isMoving = false;
-        StartRoutine(resumeAfter(time));
+        StartRoutine(resumeAfter(time, ++pauses));
     }
 
     public void stop()
@@ -161,26 +172,49 @@ public sealed class PositionController : Behaviour
         walkStopDistance *= walkStopDistance;
     }
 
+    /// <summary>A speed of zero or less would time the move as endless (or skip it), so it falls back to the default.</summary>
+    private float MoveSpeed()
+    {
+        if (forwardSpeed > 0f)
+        {
+            return forwardSpeed;
+        }
+        Log.Warning(Name + " has a forward speed of " + forwardSpeed + "; its move is timed at " + DefaultForwardSpeed + " m/s.");
+        return DefaultForwardSpeed;
+    }
+
     private float NodeFraction(int index) => numNodes > 1f ? index / (numNodes - 1f) : 0f;
 
-    private IEnumerator resumeAfter(float time)
+    private IEnumerator resumeAfter(float time, int pause)
     {
         yield return new WaitForSeconds(time);
-        // A pause outlasting its move must not leave the controller marked as moving.
-        if (moveRoutine is { IsFinished: false })
+        // A pause outlasting its move must not leave the controller marked as moving, and a later pause
+        // (another flinch) holds for its own full time.
+        if (pause == pauses && moveRoutine is { IsFinished: false })
         {
             isMoving = true;
         }
     }
 
-    private IEnumerator move(float targetPercent)
+    private IEnumerator move(PathHelper route, float targetPercent)
     {
         var elapsed = 0f;
-        var targetHeading = path!.transformNodes[positionIndex].EulerAngles.Y;
+        var targetHeading = getTargetNodeTrans(positionIndex)?.EulerAngles.Y ?? currentAngle;
         var startPercent = currentPercent;
         var startHeading = currentAngle;
         isMoving = true;
         var euler = Transform.EulerAngles;
+        if (durationTween <= 0f)
+        {
+            // No time to ease over: the character takes the node at once rather than arriving where it stood.
+            currentPercent = targetPercent;
+            CatmullRomPath.PutOnPath(Transform, route.LiveNodes(), Mathx.Clamp01(currentPercent));
+            if (player != null || matchNodeRotation)
+            {
+                currentAngle = targetHeading;
+                euler.Y = currentAngle;
+            }
+        }
         while (elapsed < durationTween)
         {
             while (!isMoving)
@@ -190,7 +224,7 @@ public sealed class PositionController : Behaviour
             elapsed += Time.deltaTime;
             var t = durationTween > 0f ? elapsed / durationTween : 1f;
             currentPercent = Mathx.LerpUnclamped(startPercent, targetPercent, moveCurve.Evaluate(t));
-            CatmullRomPath.PutOnPath(Transform, path.LiveNodes(), Mathx.Clamp01(currentPercent));
+            CatmullRomPath.PutOnPath(Transform, route.LiveNodes(), Mathx.Clamp01(currentPercent));
             if (player != null || matchNodeRotation)
             {
                 currentAngle = Mathx.LerpAngle(startHeading, targetHeading, angleCurve.Evaluate(t));

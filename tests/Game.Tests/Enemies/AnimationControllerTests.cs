@@ -2,6 +2,7 @@ using System.Collections;
 using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Animation.IK;
 using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content.Humanoid;
 using CoverSquad.Game.Data;
@@ -73,6 +74,33 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void CrouchingAgainWhileStandingUpStaysDown()
+    {
+        using var host = new HeadlessHost();
+        var control = Bare(("crouch", AnimatorParameterType.Bool));
+        host.RunFrames(1);
+        var animator = AnimatorOf(control);
+        control.Crouching = true;
+        host.RunSeconds(0.5f);
+
+        control.Crouching = false;
+        host.RunSeconds(0.1f);
+        control.Crouching = false;
+        control.Crouching = true;
+        Assert.True(animator.GetBool("crouch"));
+        host.RunSeconds(0.5f);
+        Assert.True(control.Crouching);
+        Assert.True(animator.GetBool("crouch"));
+
+        // A second stand command while standing up keeps the first one's timing.
+        control.Crouching = false;
+        host.RunSeconds(0.2f);
+        control.Crouching = false;
+        host.RunSeconds(0.15f);
+        Assert.False(control.Crouching);
+    }
+
+    [Fact]
     public void QuickReloadRestoresTheAgentsDexterityEvenWithoutAReloadParameter()
     {
         using var host = new HeadlessHost();
@@ -85,6 +113,18 @@ public sealed class AnimationControllerTests
         host.RunFrames(3);
         Assert.True(runner.Done);
         Assert.Equal(AgentProperties.getAnimationMultiplier(5), AnimatorOf(control).GetFloat("dexterity"), 4);
+    }
+
+    [Fact]
+    public void NoAgentRecordKeepsTheNormalAnimationSpeed()
+    {
+        using var host = new HeadlessHost();
+        var control = Bare(("dexterity", AnimatorParameterType.Float));
+        host.RunFrames(1);
+        using var log = Log.Capture();
+        control.configAnimationWithAgentSettings(null!);
+        Assert.Equal(1f, AnimatorOf(control).GetFloat("dexterity"));
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
     }
 
     [Theory]
@@ -141,6 +181,8 @@ public sealed class AnimationControllerTests
         host.RunFrames(120);
         Assert.False(runner.Done);
         control.stopReloading();
+        // A cancelled reload must not play later from a trigger no state took yet.
+        Assert.False(AnimatorOf(control).GetTrigger("reload"));
         host.RunFrames(3);
         Assert.True(runner.Done);
     }
@@ -245,5 +287,27 @@ public sealed class AnimationControllerTests
         Assert.True(animator.GetBool("rifle"));
         Assert.Equal(-1f, animator.GetFloat("rotate"));
         Assert.False(animator.GetBool("untouched"));
+    }
+    [Fact]
+    public void StateSetterSkipsABrokenEntryAndAppliesTheRest()
+    {
+        using var host = new HeadlessHost();
+        var c = new AnimatorController("s").Bool("rifle").Float("rotate");
+        c.AddLayer("Base").AddState("Still");
+        var go = new GameObject("npc");
+        var animator = go.AddComponent<Animator>();
+        animator.Controller = c;
+        go.AddComponent<AnimationStateSetter>().initialStates = new[]
+        {
+            null!,
+            new animationState { name = null!, value = 1f, isBool = true },
+            new animationState { name = "rifle", value = 1f, isBool = true },
+            new animationState { name = "rotate", value = 0.5f, isfloat = true },
+        };
+        using var log = Log.Capture();
+        host.RunFrames(1);
+        Assert.True(animator.GetBool("rifle"));
+        Assert.Equal(0.5f, animator.GetFloat("rotate"));
+        Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
 }

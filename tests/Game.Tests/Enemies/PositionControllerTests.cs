@@ -162,4 +162,135 @@ public sealed class PositionControllerTests
         Assert.False(mover.Arrived);
         Assert.InRange(mover.Transform.Position.Z, 0.5f, 1.5f);
     }
+    [Fact]
+    public void ASecondGoOrANewTargetDuringAPauseRunsOneMoveAndArrivesOnce()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 1f);
+        host.RunFrames(1);
+        var arrivals = 0;
+        mover.onFinish += () => arrivals++;
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.3f);
+        mover.go();
+        host.RunSeconds(2f);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(2f, mover.Transform.Position.Z, 3);
+
+        mover.setPositionIndex(0, true);
+        host.RunSeconds(0.3f);
+        mover.pause(0.5f);
+        mover.setPositionIndex(2, true);
+        host.RunSeconds(2f);
+        Assert.Equal(2, arrivals);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+    }
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-2f)]
+    public void AMoveTimedByDistanceWithoutAForwardSpeedStillArrives(float speed)
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, -1f);
+        mover.forwardSpeed = speed;
+        host.RunFrames(1);
+        using var log = Log.Capture();
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(1.5f);
+        Assert.True(mover.Arrived);
+        Assert.Equal(2f, mover.Transform.Position.Z, 3);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
+    }
+    [Fact]
+    public void AMissingNodeIsRefusedWithAWarningAndLeavesTheControllerFree()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 0.5f);
+        mover.path!.transformNodes[1] = null!;
+        mover.path.switchPointIndex = 1;
+        host.RunFrames(1);
+        using var log = Log.Capture();
+        mover.setPositionIndex(1, true);
+        Assert.True(mover.Arrived);
+        Assert.Equal(0, mover.positionIndex);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
+        Assert.Equal(mover.path.Transform.Position, mover.path.switchPoint);
+        mover.setPositionIndex(2, true);
+        host.RunSeconds(0.7f);
+        Assert.True(mover.Arrived);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+    }
+    [Fact]
+    public void AMoveOfNoDurationArrivesAtTheNodeAtOnce()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 0f);
+        host.RunFrames(1);
+        var arrivals = 0;
+        mover.onFinish += () => arrivals++;
+        mover.setPositionIndex(2, true);
+        Assert.True(mover.Arrived);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(1f, mover.currentPercent);
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
+    }
+    [Fact]
+    public void APauseDuringAPauseHoldsForItsOwnFullTime()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 1f);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.3f);
+        mover.pause(1f);
+        host.RunSeconds(0.5f);
+        var held = mover.Transform.Position.Z;
+        mover.pause(1f);
+        host.RunSeconds(0.8f);
+        Assert.False(mover.IsMoving);
+        Assert.Equal(held, mover.Transform.Position.Z, 4);
+        host.RunSeconds(1.2f);
+        Assert.True(mover.Arrived);
+    }
+
+    private sealed class FakeAgent : Behaviour, IPositionControlledPlayer
+    {
+        public float CrouchingY = float.NaN;
+        public Vector3 Pushed;
+        public int Syncs;
+
+        public void setCrouchingRotationY(float y) => CrouchingY = y;
+        public void syncDummyPosAndRotWith(Vector3 eulerAngles) => Syncs++;
+        public void pushAimmingTargetWhileMoving(Vector3 delta) => Pushed += delta;
+    }
+
+    [Fact]
+    public void AWalkingAgentFacesItsWayStopsWalkingNearTheEndAndEndsOnTheNodeHeading()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 2f, PlayerMoveType.walk, PlayerMoveType.walk);
+        var c = new CoverSquad.Engine.Animation.AnimatorController("a").Bool("walk").Float("forward");
+        c.AddLayer("Base").AddState("Still");
+        var animator = mover.GameObject.AddComponent<CoverSquad.Engine.Animation.Animator>();
+        animator.Controller = c;
+        var control = mover.GameObject.AddComponent<AnimationController>();
+        var agent = mover.GameObject.AddComponent<FakeAgent>();
+        mover.applyForwardFloat = true;
+        host.RunFrames(1);
+        Assert.Equal(PlayerMoveType.walk, mover.setPositionIndex(2, true));
+        control.triggerMove(PlayerMoveType.walk, 0);
+        host.RunSeconds(1f);
+        Assert.Equal(0f, mover.Transform.EulerAngles.Y, 1);
+        Assert.True(animator.GetBool("walk"));
+        Assert.InRange(animator.GetFloat("forward"), 0.4f, 1f);
+        host.RunSeconds(1.1f);
+        Assert.True(mover.Arrived);
+        Assert.False(animator.GetBool("walk"));
+        Assert.Equal(0f, animator.GetFloat("forward"));
+        Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
+        Assert.Equal(90f, agent.CrouchingY, 1);
+        Assert.Equal(4f, agent.Pushed.Z, 2);
+        Assert.True(agent.Syncs > 0);
+    }
 }
