@@ -45,7 +45,9 @@ public sealed class RaylibHost : IDisposable
     private UiDrawer? drawer;
     private WorldRenderer? world;
     private RenderTexture2D canvasTarget;
-    private bool hadFocus = true;
+    // Unfocused until the window says otherwise: a focused window reports it on its first frame, so the game
+    // hears every later loss; a window that never gets focus (a virtual screen) reports nothing.
+    private bool hadFocus;
     private bool minimised;
     private bool warnedTinyWindow;
     private readonly Action drawFrame;
