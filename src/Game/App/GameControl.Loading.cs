@@ -28,6 +28,9 @@ public sealed partial class GameControl
         isPaused = false;
     }
 
+    /// <summary>Raised when the settings panel is asked to open (true) or close (false).</summary>
+    public event Action<bool>? configPanelToggled;
+
     /// <summary>Opens or closes the settings panel of the frame's overlay; while open the overlay takes every touch.</summary>
     public void toggleConfigPanel(bool isOn)
     {
@@ -36,6 +39,7 @@ public sealed partial class GameControl
             raycaster.Enabled = isOn;
         }
         configAnimator?.SetBool(hash_configPanel, isOn);
+        configPanelToggled?.Invoke(isOn);
     }
 
     /// <summary>Called by the cover's slide-in animation once the cover hides the screen.</summary>

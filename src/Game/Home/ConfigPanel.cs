@@ -25,6 +25,7 @@ public sealed class ConfigPanel : Behaviour
     public Button? coverButton;
 
     private bool bound;
+    private GameControl? frame;
 
     private static GameState? State => ConfigController.instance?.gameState;
 
@@ -33,6 +34,23 @@ public sealed class ConfigPanel : Behaviour
     {
         readState();
         bind();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (frame != null)
+        {
+            frame.configPanelToggled -= onPanelToggled;
+        }
+    }
+
+    // A panel reopened while it still slides away stays active, so no OnEnable marks that opening.
+    private void onPanelToggled(bool isOn)
+    {
+        if (isOn)
+        {
+            readState();
+        }
     }
 
     /// <summary>Sets every switch from the saved state without writing anything back.</summary>
@@ -59,6 +77,11 @@ public sealed class ConfigPanel : Behaviour
             return;
         }
         bound = true;
+        frame = GameControl.instance;
+        if (frame != null)
+        {
+            frame.configPanelToggled += onPanelToggled;
+        }
         if (toggle_music != null) toggle_music.ValueChanged += on => { if (State != null) State.Config_toggle_music = on; };
         if (toggle_sound != null) toggle_sound.ValueChanged += on => { if (State != null) State.Config_toggle_sound = on; };
         if (toggle_radio != null) toggle_radio.ValueChanged += on => { if (State != null) State.Config_toggle_radio = on; };

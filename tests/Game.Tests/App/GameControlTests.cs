@@ -51,7 +51,11 @@ public sealed class GameControlTests
         Assert.False(game.Frame.isFirstTimeLaunch);
         Assert.Equal(after, game.State.Lives);
         Assert.Equal(after, Settings.GetInt("lives"));
-        Assert.True(game.Logs.ContainsText(",give lives:" + hours + ",now total:" + after), "log: lives line");
+        // The whole line: the time away as measured (a few frames of start-up on top), then n and the total.
+        var line = Assert.Single(game.Logs.Messages(CoverSquad.Engine.Logging.LogLevel.Info), m => m.StartsWith("since_last_quit:", StringComparison.Ordinal));
+        var tail = ",give lives:" + hours + ",now total:" + after;
+        Assert.EndsWith(tail, line, StringComparison.Ordinal);
+        Assert.InRange(double.Parse(line["since_last_quit:".Length..^tail.Length], CultureInfo.InvariantCulture), away, away + 1);
         Assert.True(game.Logs.ContainsText("af_app_open\nsince_last_quit:" + away.ToString("F0", CultureInfo.InvariantCulture)));
         Assert.Equal(4, Settings.GetInt("numAppLaunches"));
     }

@@ -100,4 +100,20 @@ public sealed class ConfigPanelTests
         Assert.True(game.Find<ConfigPanel>("SettingsPanel").GameObject.ActiveInHierarchy);
         Assert.True(game.Frame.raycaster!.Enabled);
     }
+
+    [Fact]
+    public void APanelReopenedWhileItIsStillSlidingAwayShowsTheSavedState()
+    {
+        using var game = new FrameTestHost();
+        var panel = Open(game);
+        game.Frame.toggleConfigPanel(false);
+        game.Host.RunFrames(2);
+        game.State.ControlStyle = ConfigPanel.ControlStyleLeft;
+        game.State.Config_toggle_radio = false;
+        game.Frame.toggleConfigPanel(true);
+        game.Host.RunSeconds(0.5f);
+        Assert.True(panel.toggle_left!.IsOn);
+        Assert.False(panel.toggle_right!.IsOn);
+        Assert.False(panel.toggle_radio!.IsOn);
+    }
 }

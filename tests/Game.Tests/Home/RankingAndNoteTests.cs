@@ -72,4 +72,25 @@ public sealed class RankingAndNoteTests
         Assert.False(note.GameObject.ActiveSelf);
         Assert.False(TimeControl.instance.timePaused);
     }
+
+    [Fact]
+    public void TheBriefingsOwnTimeLimitRunsOnTheFrozenClockSoOnlyAShortLimitEverEndsIt()
+    {
+        using var game = new FrameTestHost();
+        game.Frame.goLevel("level1_0");
+        game.RunUntilShown("level1_0");
+        var note = game.Find<MissionNote>("MissionNote");
+
+        // Frozen play hardly moves the time controller's clock: the default limit never comes, the tap is the way on.
+        game.Host.RunSeconds(10f);
+        Assert.True(note.isShowing);
+        Assert.True(TimeControl.instance!.timePaused);
+
+        // The clock ran a little while the freeze eased in; a limit below that ends the briefing by itself.
+        note.maxTime2show = 0.1f;
+        game.Host.RunFrames(2);
+        Assert.False(note.isShowing);
+        Assert.False(note.GameObject.ActiveSelf);
+        Assert.False(TimeControl.instance.timePaused);
+    }
 }
