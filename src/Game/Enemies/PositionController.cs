@@ -49,6 +49,8 @@ public sealed class PositionController : Behaviour
     private float initialPercent;
     private float initialAngle;
     private bool calculateDuration;
+    // The scene value stays as set, so a copy of a woken character does not square it twice.
+    private float walkStopDistanceSquared;
     private RoutineHandle? moveRoutine;
     private int pauses;
 
@@ -166,10 +168,11 @@ public sealed class PositionController : Behaviour
         animationControl = GetComponent<AnimationController>();
         initWithPath(path ?? GetComponent<PathHelper>());
         forwardHash = Animator.StringToHash("forward");
-        calculateDuration = durationTween < 0f;
+        // A copy of a woken character has had its duration overwritten by a move; it keeps the template's choice.
+        calculateDuration = calculateDuration || durationTween < 0f;
         currentPercent = initialPercent = NodeFraction(positionIndex);
         currentAngle = initialAngle = Transform.EulerAngles.Y;
-        walkStopDistance *= walkStopDistance;
+        walkStopDistanceSquared = walkStopDistance * walkStopDistance;
     }
 
     /// <summary>A speed of zero or less would time the move as endless (or skip it), so it falls back to the default.</summary>
@@ -251,7 +254,7 @@ public sealed class PositionController : Behaviour
             player?.pushAimmingTargetWhileMoving(step);
             prevPos = Transform.Position;
             if (player != null && currentMoveType == PlayerMoveType.walk
-                && Vector3.DistanceSquared(prevPos, destinationPoint) <= walkStopDistance)
+                && Vector3.DistanceSquared(prevPos, destinationPoint) <= walkStopDistanceSquared)
             {
                 animationControl?.toggleWalking(false);
             }

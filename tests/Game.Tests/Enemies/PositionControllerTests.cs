@@ -254,6 +254,22 @@ public sealed class PositionControllerTests
         Assert.True(mover.Arrived);
     }
 
+    [Fact]
+    public void ACopyOfAWokenCharacterKeepsItsWalkStopAndDistanceTiming()
+    {
+        using var host = new HeadlessHost();
+        var template = Mover(3, -1f);
+        host.RunFrames(1);
+        template.setPositionIndex(2, true);
+        host.RunSeconds(2.2f);
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<PositionController>()!;
+        copy.initWithPath(template.path);
+        host.RunFrames(1);
+        copy.setPositionIndex(1, true);
+        Assert.Equal(1f, copy.durationTween, 3);
+        Assert.Equal(template.walkStopDistance, copy.walkStopDistance, 4);
+    }
+
     private sealed class FakeAgent : Behaviour, IPositionControlledPlayer
     {
         public float CrouchingY = float.NaN;
