@@ -310,4 +310,18 @@ public sealed class AnimationControllerTests
         Assert.Equal(0.5f, animator.GetFloat("rotate"));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
     }
+    [Fact]
+    public void ACopyOfACrouchedCharacterStartsStandingLikeItsFreshAnimator()
+    {
+        using var host = new HeadlessHost();
+        var template = Bare(("crouch", AnimatorParameterType.Bool));
+        host.RunFrames(1);
+        template.Crouching = true;
+        host.RunSeconds(0.5f);
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<AnimationController>()!;
+        host.RunFrames(1);
+        Assert.False(copy.Crouching);
+        copy.Crouching = true;
+        Assert.True(AnimatorOf(copy).GetBool("crouch"));
+    }
 }
