@@ -103,6 +103,8 @@ public sealed class PositionController : Behaviour
             Log.Warning(Name + " was sent to node " + index + ", which its path is missing.");
             return currentMoveType;
         }
+        // A paused move gives way to the new target, which then waits for go like any other.
+        StopRoutine(moveRoutine);
         numNodes = path.NodeCount;
         prevPos = Transform.Position;
         destinationPoint = path.transformNodes[index].Position;
