@@ -153,6 +153,37 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void AReloadStartedWhileStandingUpStillEnds()
+    {
+        using var host = new HeadlessHost();
+        var control = Soldier(out var figure);
+        var runner = figure.GameObject.AddComponent<Runner>();
+        host.RunFrames(1);
+        control.IsCharactorActive = true;
+        control.Crouching = true;
+        host.RunSeconds(1f);
+        control.Crouching = false;
+        runner.Run(control.triggerReload(false));
+        Assert.True(host.RunUntil(() => runner.Done, 240));
+    }
+
+    [Fact]
+    public void AReloadAskedMidSprintWaitsForItsWayInAndEnds()
+    {
+        using var host = new HeadlessHost();
+        var control = Soldier(out var figure);
+        var runner = figure.GameObject.AddComponent<Runner>();
+        host.RunFrames(1);
+        control.IsCharactorActive = true;
+        host.RunSeconds(1f);
+        control.triggerMove(PlayerMoveType.sprint, 0);
+        host.RunFrames(15);
+        runner.Run(control.triggerReload(false));
+        Assert.True(host.RunUntil(() => runner.Done, 300));
+        Assert.False(figure.Animator!.GetTrigger("reload"));
+    }
+
+    [Fact]
     public void EveryStateAReloadCanStartFromHasAReloadTransition()
     {
         var graph = SoldierGraph.Build();
