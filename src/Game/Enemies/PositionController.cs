@@ -192,7 +192,8 @@ public sealed class PositionController : Behaviour
 
     private IEnumerator resumeAfter(float time, int pause)
     {
-        yield return new WaitForSeconds(time);
+        // A pause of no number would never end and hold the move for good.
+        yield return new WaitForSeconds(float.IsNaN(time) ? 0f : time);
         // A pause outlasting its move must not leave the controller marked as moving, and a later pause
         // (another flinch) holds for its own full time.
         if (pause == pauses && moveRoutine is { IsFinished: false })

@@ -294,6 +294,18 @@ public sealed class PositionControllerTests
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
     }
 
+    [Fact]
+    public void APauseOfNoNumberEndsAtTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 0.5f);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, true);
+        mover.pause(float.NaN);
+        host.RunSeconds(0.7f);
+        Assert.True(mover.Arrived);
+    }
+
     private sealed class FakeAgent : Behaviour, IPositionControlledPlayer
     {
         public float CrouchingY = float.NaN;
