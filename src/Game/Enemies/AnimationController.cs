@@ -238,6 +238,16 @@ public class AnimationController : Behaviour
         reloadHashTag = getAnimatorHash("reload");
     }
 
+    /// <summary>Switching off ends the stand-up routine; the stand it was timing counts as done.</summary>
+    protected override void OnDisable()
+    {
+        if (standingUp)
+        {
+            crouching = false;
+            standingUp = false;
+        }
+    }
+
     /// <summary>The reload watch: the crouch layer while crouching, the body layer otherwise.</summary>
     protected override void Update()
     {

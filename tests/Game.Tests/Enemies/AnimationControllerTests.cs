@@ -101,6 +101,24 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void SwitchedOffWhileStandingUpComesBackStanding()
+    {
+        using var host = new HeadlessHost();
+        var control = Bare(("crouch", AnimatorParameterType.Bool));
+        host.RunFrames(1);
+        control.Crouching = true;
+        host.RunSeconds(0.5f);
+        control.Crouching = false;
+        control.GameObject.SetActive(false);
+        host.RunFrames(1);
+        control.GameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.False(control.Crouching);
+        control.Crouching = true;
+        Assert.True(AnimatorOf(control).GetBool("crouch"));
+    }
+
+    [Fact]
     public void QuickReloadRestoresTheAgentsDexterityEvenWithoutAReloadParameter()
     {
         using var host = new HeadlessHost();
