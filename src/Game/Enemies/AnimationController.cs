@@ -219,8 +219,15 @@ public class AnimationController : Behaviour
     {
         animator = GetComponent<Animator>();
         recoil = GetComponent<RecoilKick>();
-        // A fresh list: copies made from a woken template must not share the template's.
+        // A fresh list: copies made from a woken template must not share the template's. Such a copy also
+        // gets a fresh animator, so the logic's view of it starts fresh too.
         paramsList = new List<string>();
+        crouching = false;
+        standingUp = false;
+        isPlayerActive = false;
+        dexterity = 1f;
+        waitingStateHashName = null;
+        isWatchingStatePlaying = false;
         if (animator != null)
         {
             foreach (var p in animator.Parameters)
@@ -229,6 +236,16 @@ public class AnimationController : Behaviour
             }
         }
         reloadHashTag = getAnimatorHash("reload");
+    }
+
+    /// <summary>Switching off ends the stand-up routine; the stand it was timing counts as done.</summary>
+    protected override void OnDisable()
+    {
+        if (standingUp)
+        {
+            crouching = false;
+            standingUp = false;
+        }
     }
 
     /// <summary>The reload watch: the crouch layer while crouching, the body layer otherwise.</summary>

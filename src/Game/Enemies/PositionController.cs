@@ -49,6 +49,8 @@ public sealed class PositionController : Behaviour
     private float initialPercent;
     private float initialAngle;
     private bool calculateDuration;
+    // The scene value stays as set, so a copy of a woken character does not square it twice.
+    private float walkStopDistanceSquared;
     private RoutineHandle? moveRoutine;
     private int pauses;
 
@@ -101,6 +103,8 @@ public sealed class PositionController : Behaviour
             Log.Warning(Name + " was sent to node " + index + ", which its path is missing.");
             return currentMoveType;
         }
+        // A paused move gives way to the new target, which then waits for go like any other.
+        StopRoutine(moveRoutine);
         numNodes = path.NodeCount;
         prevPos = Transform.Position;
         destinationPoint = path.transformNodes[index].Position;
@@ -166,10 +170,11 @@ public sealed class PositionController : Behaviour
         animationControl = GetComponent<AnimationController>();
         initWithPath(path ?? GetComponent<PathHelper>());
         forwardHash = Animator.StringToHash("forward");
-        calculateDuration = durationTween < 0f;
+        // A copy of a woken character has had its duration overwritten by a move; it keeps the template's choice.
+        calculateDuration = calculateDuration || durationTween < 0f;
         currentPercent = initialPercent = NodeFraction(positionIndex);
         currentAngle = initialAngle = Transform.EulerAngles.Y;
-        walkStopDistance *= walkStopDistance;
+        walkStopDistanceSquared = walkStopDistance * walkStopDistance;
     }
 
     /// <summary>A speed of zero or less would time the move as endless (or skip it), so it falls back to the default.</summary>
@@ -187,7 +192,8 @@ public sealed class PositionController : Behaviour
 
     private IEnumerator resumeAfter(float time, int pause)
     {
-        yield return new WaitForSeconds(time);
+        // A pause of no number would never end and hold the move for good.
+        yield return new WaitForSeconds(float.IsNaN(time) ? 0f : time);
         // A pause outlasting its move must not leave the controller marked as moving, and a later pause
         // (another flinch) holds for its own full time.
         if (pause == pauses && moveRoutine is { IsFinished: false })
@@ -251,7 +257,7 @@ public sealed class PositionController : Behaviour
             player?.pushAimmingTargetWhileMoving(step);
             prevPos = Transform.Position;
             if (player != null && currentMoveType == PlayerMoveType.walk
-                && Vector3.DistanceSquared(prevPos, destinationPoint) <= walkStopDistance)
+                && Vector3.DistanceSquared(prevPos, destinationPoint) <= walkStopDistanceSquared)
             {
                 animationControl?.toggleWalking(false);
             }

@@ -101,6 +101,24 @@ public sealed class AnimationControllerTests
     }
 
     [Fact]
+    public void SwitchedOffWhileStandingUpComesBackStanding()
+    {
+        using var host = new HeadlessHost();
+        var control = Bare(("crouch", AnimatorParameterType.Bool));
+        host.RunFrames(1);
+        control.Crouching = true;
+        host.RunSeconds(0.5f);
+        control.Crouching = false;
+        control.GameObject.SetActive(false);
+        host.RunFrames(1);
+        control.GameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.False(control.Crouching);
+        control.Crouching = true;
+        Assert.True(AnimatorOf(control).GetBool("crouch"));
+    }
+
+    [Fact]
     public void QuickReloadRestoresTheAgentsDexterityEvenWithoutAReloadParameter()
     {
         using var host = new HeadlessHost();
@@ -150,6 +168,37 @@ public sealed class AnimationControllerTests
         // A 1.6 s reload at double speed.
         Assert.True(host.RunUntil(() => runner.Done, 120));
         Assert.Equal(1f, figure.Animator.GetFloat("dexterity"));
+    }
+
+    [Fact]
+    public void AReloadStartedWhileStandingUpStillEnds()
+    {
+        using var host = new HeadlessHost();
+        var control = Soldier(out var figure);
+        var runner = figure.GameObject.AddComponent<Runner>();
+        host.RunFrames(1);
+        control.IsCharactorActive = true;
+        control.Crouching = true;
+        host.RunSeconds(1f);
+        control.Crouching = false;
+        runner.Run(control.triggerReload(false));
+        Assert.True(host.RunUntil(() => runner.Done, 240));
+    }
+
+    [Fact]
+    public void AReloadAskedMidSprintWaitsForItsWayInAndEnds()
+    {
+        using var host = new HeadlessHost();
+        var control = Soldier(out var figure);
+        var runner = figure.GameObject.AddComponent<Runner>();
+        host.RunFrames(1);
+        control.IsCharactorActive = true;
+        host.RunSeconds(1f);
+        control.triggerMove(PlayerMoveType.sprint, 0);
+        host.RunFrames(15);
+        runner.Run(control.triggerReload(false));
+        Assert.True(host.RunUntil(() => runner.Done, 300));
+        Assert.False(figure.Animator!.GetTrigger("reload"));
     }
 
     [Fact]
@@ -309,5 +358,19 @@ public sealed class AnimationControllerTests
         Assert.True(animator.GetBool("rifle"));
         Assert.Equal(0.5f, animator.GetFloat("rotate"));
         Assert.DoesNotContain(log.Entries, e => e.Level == LogLevel.Error);
+    }
+    [Fact]
+    public void ACopyOfACrouchedCharacterStartsStandingLikeItsFreshAnimator()
+    {
+        using var host = new HeadlessHost();
+        var template = Bare(("crouch", AnimatorParameterType.Bool));
+        host.RunFrames(1);
+        template.Crouching = true;
+        host.RunSeconds(0.5f);
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<AnimationController>()!;
+        host.RunFrames(1);
+        Assert.False(copy.Crouching);
+        copy.Crouching = true;
+        Assert.True(AnimatorOf(copy).GetBool("crouch"));
     }
 }

@@ -254,6 +254,58 @@ public sealed class PositionControllerTests
         Assert.True(mover.Arrived);
     }
 
+    [Fact]
+    public void ACopyOfAWokenCharacterKeepsItsWalkStopAndDistanceTiming()
+    {
+        using var host = new HeadlessHost();
+        var template = Mover(3, -1f);
+        host.RunFrames(1);
+        template.setPositionIndex(2, true);
+        host.RunSeconds(2.2f);
+        var copy = GameObject.Instantiate(template.GameObject).GetComponent<PositionController>()!;
+        copy.initWithPath(template.path);
+        host.RunFrames(1);
+        copy.setPositionIndex(1, true);
+        Assert.Equal(1f, copy.durationTween, 3);
+        Assert.Equal(template.walkStopDistance, copy.walkStopDistance, 4);
+    }
+
+    [Fact]
+    public void ATargetSetDuringAPauseWithoutGoingWaitsForGo()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(3, 1f);
+        host.RunFrames(1);
+        var arrivals = 0;
+        mover.onFinish += () => arrivals++;
+        mover.setPositionIndex(1, true);
+        host.RunSeconds(0.3f);
+        mover.pause(0.2f);
+        mover.setPositionIndex(2, false);
+        var held = mover.Transform.Position.Z;
+        host.RunSeconds(1.5f);
+        Assert.False(mover.Arrived);
+        Assert.Equal(0, arrivals);
+        Assert.Equal(held, mover.Transform.Position.Z, 4);
+        mover.go();
+        host.RunSeconds(1.2f);
+        Assert.Equal(1, arrivals);
+        Assert.True(mover.isScreenMovingComplete(2));
+        Assert.Equal(4f, mover.Transform.Position.Z, 3);
+    }
+
+    [Fact]
+    public void APauseOfNoNumberEndsAtTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var mover = Mover(2, 0.5f);
+        host.RunFrames(1);
+        mover.setPositionIndex(1, true);
+        mover.pause(float.NaN);
+        host.RunSeconds(0.7f);
+        Assert.True(mover.Arrived);
+    }
+
     private sealed class FakeAgent : Behaviour, IPositionControlledPlayer
     {
         public float CrouchingY = float.NaN;
