@@ -162,6 +162,7 @@ public sealed class PositionControllerTests
         Assert.False(mover.Arrived);
         Assert.InRange(mover.Transform.Position.Z, 0.5f, 1.5f);
     }
+
     [Fact]
     public void ASecondGoOrANewTargetDuringAPauseRunsOneMoveAndArrivesOnce()
     {
@@ -201,6 +202,7 @@ public sealed class PositionControllerTests
         Assert.Equal(2f, mover.Transform.Position.Z, 3);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning);
     }
+
     [Fact]
     public void AMissingNodeIsRefusedWithAWarningAndLeavesTheControllerFree()
     {
@@ -220,6 +222,7 @@ public sealed class PositionControllerTests
         Assert.True(mover.Arrived);
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
     }
+
     [Fact]
     public void AMoveOfNoDurationArrivesAtTheNodeAtOnce()
     {
@@ -235,6 +238,7 @@ public sealed class PositionControllerTests
         Assert.Equal(4f, mover.Transform.Position.Z, 3);
         Assert.Equal(90f, mover.Transform.EulerAngles.Y, 1);
     }
+
     [Fact]
     public void APauseDuringAPauseHoldsForItsOwnFullTime()
     {
