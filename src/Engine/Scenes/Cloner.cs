@@ -100,6 +100,10 @@ internal static class Cloner
         {
             return context.TryGet(value, out var mapped) ? mapped : value;
         }
+        if (value is SceneEvent sceneEvent)
+        {
+            return sceneEvent.CopyFor(context);
+        }
         if (value is Routines.RoutineHandle)
         {
             // A routine belongs to the source; the copy has none running, and stopping "its" routine must not stop the source's.
