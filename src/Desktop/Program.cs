@@ -1,5 +1,4 @@
 using CoverSquad.Engine.Hosting;
-using CoverSquad.Engine.Input;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
 using CoverSquad.Game.Content;
@@ -98,19 +97,9 @@ public static class Program
         {
             runtime.SetService(new StartupTimings());
         }
-        QueueClicks(runtime.Input.Finger, line.Clicks);
+        ScriptedClick.QueueTaps(runtime.Input.Finger, line.Clicks);
         scenes.LoadSceneAsync(GameScenes.Start);
         return true;
-    }
-
-    /// <summary>Each click becomes a tap of the scripted finger, so it reaches the game as a mouse tap would.</summary>
-    private static void QueueClicks(ScriptedFinger finger, IReadOnlyList<ScriptedClick> clicks)
-    {
-        foreach (var click in clicks.OrderBy(c => c.Frame))
-        {
-            finger.WaitUntilFrame(click.Frame);
-            finger.Tap(click.CanvasPoint);
-        }
     }
 
     private static string AppVersion() =>

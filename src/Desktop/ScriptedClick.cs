@@ -35,4 +35,17 @@ public readonly record struct ScriptedClick(Vector2 TopLeftPoint, int Frame)
         error = null;
         return true;
     }
+
+    /// <summary>
+    /// Each click becomes a tap of the scripted finger, so it reaches the game as a mouse tap would; a click that
+    /// falls on a tap still under way waits for the finger to lift.
+    /// </summary>
+    public static void QueueTaps(ScriptedFinger finger, IEnumerable<ScriptedClick> clicks)
+    {
+        foreach (var click in clicks.OrderBy(c => c.Frame))
+        {
+            finger.WaitUntilFrame(click.Frame);
+            finger.Tap(click.CanvasPoint);
+        }
+    }
 }
