@@ -10,6 +10,7 @@ public sealed class ScriptedClickTests
     public void ClicksTapFromTheirFramesAndOverlappingOnesFollowOneAnother()
     {
         using var host = new HeadlessHost();
+        host.Finger.Records = true;
         var line = CommandLine.Parse(["--click", "200,100@3", "--click", "100,100@3", "--click", "50,40@4", "--click", "7,8@12"], out _)!;
         ScriptedClick.QueueTaps(host.Finger, line.Clicks);
         Assert.True(host.RunFinger(50));

@@ -26,7 +26,10 @@ public sealed class ScriptedFinger
     /// <summary>Nothing is left to play.</summary>
     public bool IsIdle => nextPending == pending.Count;
 
-    /// <summary>Every frame applied so far, in order: the replay of this run.</summary>
+    /// <summary>Keeps every frame applied from now on in <see cref="Played"/>; off by default, as the list grows.</summary>
+    public bool Records { get; set; }
+
+    /// <summary>The frames applied while recording, in order, each with the frame it played on: a replay.</summary>
     public IReadOnlyList<FingerFrame> Played => played;
 
     /// <summary>The frame length assumed when a gesture is given in seconds; the headless host keeps it equal to its step.</summary>
@@ -106,7 +109,10 @@ public sealed class ScriptedFinger
         {
             var frame = pending[nextPending++];
             Apply(pointer, frame.Action, frame.CanvasPoint);
-            played.Add(frame with { Frame = FrameNumber });
+            if (Records)
+            {
+                played.Add(frame with { Frame = FrameNumber });
+            }
         }
         if (IsIdle && pending.Count > 0)
         {

@@ -94,6 +94,7 @@ public sealed class ScriptedFingerTests
         using (var host = new HeadlessHost())
         {
             original = Record(host);
+            host.Finger.Records = true;
             host.Finger.Hold(Point, 0.1f);
             host.Finger.Drag(Path);
             host.RunFrames(9);
@@ -106,6 +107,7 @@ public sealed class ScriptedFingerTests
         }
         using var replay = new HeadlessHost();
         var replayed = Record(replay);
+        replay.Finger.Records = true;
         replay.Finger.Enqueue(played);
         replay.RunFrames(original.Count);
         Assert.Equal(original, replayed);
