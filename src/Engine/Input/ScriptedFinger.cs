@@ -105,6 +105,11 @@ public sealed class ScriptedFinger
     internal void ApplyFrame(PointerTracker pointer)
     {
         FrameNumber++;
+        if (isDown)
+        {
+            // A finger on the glass stays put; the desktop reports the hovering mouse every frame.
+            pointer.MoveTo(lastPoint);
+        }
         while (nextPending < pending.Count && pending[nextPending].Frame <= FrameNumber)
         {
             var frame = pending[nextPending++];

@@ -127,15 +127,17 @@ public sealed class ScriptedFingerTests
     }
 
     [Fact]
-    public void TheFingerAndTheMouseShareOnePointer()
+    public void AHeldFingerStaysPutWhileTheMouseHovers()
     {
         using var host = new HeadlessHost();
-        host.Finger.Drag(Path.AsSpan(0, 1));
-        host.RunFrames(1);
-        host.Pointer.Release(Point);
-        host.RunFrames(1);
-        Assert.Equal(TouchPhase.Ended, EngineInput.GetTouch(0).Phase);
-        Assert.Equal(Point, EngineInput.pointerPosition);
+        var touches = Record(host);
+        host.Finger.Hold(Point, 0.05f);
+        while (!host.Finger.IsIdle)
+        {
+            host.Pointer.MoveTo(new Vector2(600f, 40f));
+            host.RunFrames(1);
+        }
+        Assert.Equal("B 100,200 | S 100,200 x2 | E 100,200", Describe(touches));
     }
 
     private static List<string> Record(HeadlessHost host)
