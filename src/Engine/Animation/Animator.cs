@@ -23,6 +23,8 @@ public sealed partial class Animator : Behaviour
     /// <summary>Keep states and parameters when the object is switched off; by default they reset, so a pooled body stands up again.</summary>
     public bool KeepStateOnDisable;
 
+    // Bound to the bones on first use, so a copy binds to its own.
+    [RuntimeState]
     private Runtime? runtime;
 
     public static int StringToHash(string name) => Mathx.StableHash(name);
@@ -142,7 +144,6 @@ public sealed partial class Animator : Behaviour
 
     protected override void LateUpdate() => Evaluate(Time.deltaTime);
 
-    protected override void OnCloned(CloneContext context) => runtime = null;
 
     protected override void OnDisable()
     {
