@@ -33,7 +33,11 @@ public sealed partial class Animator : Behaviour
 
     public int LayerCount => Controller?.Layers.Count ?? 0;
 
-    /// <summary>Raised when the playing clip of a weighted layer passes one of its events.</summary>
+    /// <summary>
+    /// Raised when the playing clip of a weighted layer passes one of its events, after the event called the
+    /// method of that name on the components of the animated object (through <see cref="NamedMethods.Send"/>).
+    /// For code listening at run time; a copy keeps only listeners inside its own hierarchy.
+    /// </summary>
     public event Action<string>? EventRaised;
 
     public bool HasParameter(string name) => Controller?.FindParameter(name) != null;
@@ -190,6 +194,7 @@ public sealed partial class Animator : Behaviour
 
     private void RaiseEvent(string name)
     {
+        NamedMethods.Send(GameObject, name);
         try
         {
             EventRaised?.Invoke(name);
