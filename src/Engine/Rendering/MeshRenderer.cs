@@ -16,8 +16,6 @@ public sealed class MeshRenderer : Behaviour
     /// </summary>
     public bool IsStatic;
 
-    // A copy shares the template's material until it asks for one of its own.
-    [RuntimeState]
     private bool ownsMaterial;
 
     /// <summary>Drawn as part of a merged static chunk, not on its own; kept by the static batcher.</summary>
@@ -45,4 +43,5 @@ public sealed class MeshRenderer : Behaviour
     protected override void OnDisable() => RenderRegistry.Of().Remove(this);
 
     // A copy shares its template's material until it asks for its own.
+    protected override void OnCloned(CloneContext context) => ownsMaterial = false;
 }

@@ -5,7 +5,8 @@ namespace CoverSquad.Engine.Scenes;
 /// <summary>
 /// What a copied component field holds. Scene references inside the copied hierarchy point at their copies;
 /// scene hooks are copied with their targets remapped; delegates keep only the entries whose target lies inside
-/// the hierarchy, rebuilt on the copied target (closures and outside listeners are dropped); arrays and every
+/// the hierarchy, rebuilt on the copied target (closures and outside listeners are dropped), and only from a
+/// component that never woke (a template's set-up; a live one's listeners belong to its life); arrays and every
 /// collection are copied with their elements treated the same way; anything else is shared (configuration,
 /// meshes, materials).
 /// </summary>
@@ -25,7 +26,8 @@ internal static class ClonedValues
         }
         if (value is Delegate handler)
         {
-            return Remap(handler, context);
+            // A live component's listeners came from its life, which the copy lives again from its own Awake.
+            return context.CopyingLiveComponent ? null : Remap(handler, context);
         }
         var type = value.GetType();
         if (type.IsValueType || value is string)

@@ -4,20 +4,23 @@ namespace CoverSquad.Engine.Scenes;
 /// Copies a hierarchy of objects and components. A copy owns its state: component fields are copied member by
 /// member, then every field goes through <see cref="ClonedValues"/> (scene references inside the hierarchy
 /// point at their copies, collections and scene hooks are copied, delegates follow only targets inside the
-/// hierarchy) and fields of runtime state (<see cref="RuntimeStateAttribute"/>, routine handles) start empty.
+/// hierarchy and only from components that never woke) and fields of runtime state
+/// (<see cref="RuntimeStateAttribute"/>, routine handles) start empty.
 /// </summary>
 internal static class Cloner
 {
     public static GameObject Clone(GameObject template, Scene? scene, List<Behaviour> woken)
     {
         var context = new CloneContext();
-        var copies = new List<Behaviour>();
-        var root = CopyNode(template, null, scene, context, copies);
-        foreach (var copy in copies)
+        var pairs = new List<(Behaviour Source, Behaviour Copy)>();
+        var root = CopyNode(template, null, scene, context, pairs);
+        foreach (var (source, copy) in pairs)
         {
+            context.CopyingLiveComponent = source.Awoken;
             RemapFields(copy, context);
         }
-        foreach (var copy in copies)
+        context.CopyingLiveComponent = false;
+        foreach (var (_, copy) in pairs)
         {
             copy.CallOnCloned(context);
         }
@@ -25,10 +28,7 @@ internal static class Cloner
         return root;
     }
 
-    /// <summary>
-    /// Clears what the last life of a pooled object left on it: its runtime state starts empty again and its
-    /// delegates keep only listeners inside its own hierarchy (outside listeners and closures are dropped).
-    /// </summary>
+    /// <summary>The pooled object's fresh start: <see cref="Recycling.ForgetLastLife"/>.</summary>
     public static void ForgetLastLife(GameObject root)
     {
         var context = new CloneContext();
@@ -51,7 +51,7 @@ internal static class Cloner
         }
     }
 
-    private static GameObject CopyNode(GameObject source, Transform? parent, Scene? scene, CloneContext context, List<Behaviour> copies)
+    private static GameObject CopyNode(GameObject source, Transform? parent, Scene? scene, CloneContext context, List<(Behaviour, Behaviour)> pairs)
     {
         var copy = GameObject.CreateForClone(source.Name, parent == null ? scene : null, source.ActiveSelf);
         copy.Tag = source.Tag;
@@ -74,11 +74,11 @@ internal static class Cloner
             clone.ResetCloneState();
             copy.AddClonedComponent(clone);
             context.Add(component, clone);
-            copies.Add(clone);
+            pairs.Add((component, clone));
         }
         for (var i = 0; i < source.Transform.ChildCount; i++)
         {
-            CopyNode(source.Transform.GetChild(i).GameObject, copy.Transform, scene, context, copies);
+            CopyNode(source.Transform.GetChild(i).GameObject, copy.Transform, scene, context, pairs);
         }
         return copy;
     }

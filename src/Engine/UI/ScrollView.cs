@@ -42,11 +42,7 @@ public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler
     /// <summary>Fraction of the flick speed left after one second.</summary>
     public float DecelerationRate = 0.135f;
 
-    // The cells belong to this view's own children: a copy starts over with cells of its own.
-    [RuntimeState]
     private List<Cell> cells = new();
-
-    [RuntimeState]
     private Stack<Cell> spare = new();
     private int itemCount;
     private float position;
@@ -183,7 +179,13 @@ public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler
         }
     }
 
-    protected override void OnCloned(CloneContext context) => layoutDirty = true;
+    protected override void OnCloned(CloneContext context)
+    {
+        // The copied cells belong to the copy's children; it starts over with cells of its own.
+        cells = new List<Cell>();
+        spare = new Stack<Cell>();
+        layoutDirty = true;
+    }
 
     protected override void Awake()
     {

@@ -199,4 +199,20 @@ public sealed class CopyOwnershipTests
         var copy = CopyOf(source);
         Cases[name].Check(source, copy);
     }
+
+    [Fact]
+    public void ACopyOfAWokenComponentLeavesItsListenersBehindForItsOwnAwake()
+    {
+        using var host = new HeadlessHost();
+        var root = new GameObject("live");
+        var owner = root.AddComponent<Owner>();
+        var inside = root.AddComponent<Listener>();
+        host.RunFrames(1);
+        owner.Fired += inside.Hear;
+        var copy = GameObject.Instantiate(root);
+        copy.GetComponent<Owner>()!.Fire();
+        Assert.Equal(0, copy.GetComponent<Listener>()!.heard);
+        owner.Fire();
+        Assert.Equal(1, inside.heard);
+    }
 }
