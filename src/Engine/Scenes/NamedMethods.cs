@@ -1,21 +1,20 @@
 using System.Collections.Concurrent;
+using System.Globalization;
 using System.Reflection;
 using CoverSquad.Engine.Logging;
 
 namespace CoverSquad.Engine.Scenes;
 
 /// <summary>
-/// Calls a method of a component by its name, as scene hooks, clip events, widget-animator events and timeline
-/// markers do. The method takes nothing or one argument (text, number or flag); it may be private. Lookups are
-/// cached per type, and a name no component has is reported once per type instead of every time.
+/// Calls a method of a component by its name: the one dispatch of scene hooks, clip events, widget-animator
+/// events and timeline markers. The method returns nothing and takes nothing or one argument (text, number, flag
+/// or object); it may be private. Each (type, name) is bound once to a typed delegate, so a call allocates
+/// nothing when the argument already has the parameter's type; a name no component has is reported once per type.
 /// </summary>
 public static class NamedMethods
 {
-    private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Cache = new();
+    private static readonly ConcurrentDictionary<(Type, string), Action<Behaviour, object?>?> Bound = new();
     private static readonly ConcurrentDictionary<(Type, string), bool> Reported = new();
-
-    [ThreadStatic]
-    private static object?[]? oneArgument;
 
     /// <summary>True when the component has a method of that name that a hook can call.</summary>
     public static bool Has(Behaviour target, string method) => Find(target.GetType(), method) != null;
@@ -23,8 +22,8 @@ public static class NamedMethods
     /// <summary>Calls the method on the component; false (and one warning per type) when it has none.</summary>
     public static bool Invoke(Behaviour target, string method, object? argument = null)
     {
-        var info = Find(target.GetType(), method);
-        if (info == null)
+        var call = Find(target.GetType(), method);
+        if (call == null)
         {
             if (Reported.TryAdd((target.GetType(), method), true))
             {
@@ -32,24 +31,7 @@ public static class NamedMethods
             }
             return false;
         }
-        try
-        {
-            if (info.GetParameters().Length == 0)
-            {
-                info.Invoke(target, null);
-            }
-            else
-            {
-                var args = oneArgument ??= new object?[1];
-                args[0] = Convert(argument, info.GetParameters()[0].ParameterType);
-                info.Invoke(target, args);
-                args[0] = null;
-            }
-        }
-        catch (TargetInvocationException e)
-        {
-            Log.Error("The hook " + target.GetType().Name + "." + method + " on " + target.Name + " failed: " + (e.InnerException ?? e));
-        }
+        Run(call, target, method, argument);
         return true;
     }
 
@@ -61,56 +43,90 @@ public static class NamedMethods
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsAlive && Find(component.GetType(), method) != null)
+            if (component.IsAlive && Find(component.GetType(), method) is { } call)
             {
                 any = true;
-                Invoke(component, method, argument);
+                Run(call, component, method, argument);
             }
         }
         return any;
     }
 
-    private static MethodInfo? Find(Type type, string method) => Cache.GetOrAdd((type, method), static key => Lookup(key.Item1, key.Item2));
+    private static void Run(Action<Behaviour, object?> call, Behaviour target, string method, object? argument)
+    {
+        try
+        {
+            call(target, argument);
+        }
+        catch (Exception e)
+        {
+            Log.Error("The hook " + target.GetType().Name + "." + method + " on " + target.Name + " failed: " + e);
+        }
+    }
 
-    private static MethodInfo? Lookup(Type type, string name)
+    private static Action<Behaviour, object?>? Find(Type type, string method) => Bound.GetOrAdd((type, method), static key => Bind(key.Item1, key.Item2));
+
+    private static Action<Behaviour, object?>? Bind(Type type, string name)
     {
         for (var t = type; t != null && t != typeof(Behaviour); t = t.BaseType)
         {
             foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (m.Name == name && m.ReturnType == typeof(void) && Callable(m.GetParameters()))
+                var parameters = m.GetParameters();
+                if (m.Name != name || m.ReturnType != typeof(void) || m.IsGenericMethodDefinition)
                 {
-                    return m;
+                    continue;
+                }
+                if (parameters.Length == 0)
+                {
+                    return Typed(nameof(WithoutArgument), m, t);
+                }
+                if (parameters.Length == 1 && IsArgumentType(parameters[0].ParameterType))
+                {
+                    return Typed(nameof(WithArgument), m, t, parameters[0].ParameterType);
                 }
             }
         }
         return null;
     }
 
-    private static bool Callable(ParameterInfo[] parameters) =>
-        parameters.Length == 0 || (parameters.Length == 1 && IsArgumentType(parameters[0].ParameterType));
+    private static Action<Behaviour, object?> Typed(string binder, MethodInfo method, params Type[] types) =>
+        (Action<Behaviour, object?>)typeof(NamedMethods).GetMethod(binder, BindingFlags.NonPublic | BindingFlags.Static)!
+            .MakeGenericMethod(types).Invoke(null, new object[] { method })!;
+
+    private static Action<Behaviour, object?> WithoutArgument<T>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T>>();
+        return (target, _) => call((T)(object)target);
+    }
+
+    private static Action<Behaviour, object?> WithArgument<T, TArgument>(MethodInfo method) where T : class
+    {
+        var call = method.CreateDelegate<Action<T, TArgument>>();
+        return (target, argument) => call((T)(object)target, Converted<TArgument>(argument));
+    }
 
     private static bool IsArgumentType(Type t) =>
         t == typeof(string) || t == typeof(float) || t == typeof(int) || t == typeof(bool) || t == typeof(object);
 
-    // A missing argument is the type's default, so a marker without a value still reaches a one-argument method.
-    private static object? Convert(object? argument, Type type)
+    // A missing or unreadable argument is the type's default, so a marker without a value still reaches a one-argument method.
+    private static T Converted<T>(object? argument)
     {
-        if (type == typeof(object) || (argument != null && type.IsInstanceOfType(argument)))
+        if (argument is T typed)
         {
-            return argument;
+            return typed;
         }
         if (argument == null)
         {
-            return type.IsValueType ? Activator.CreateInstance(type) : null;
+            return default!;
         }
         try
         {
-            return System.Convert.ChangeType(argument, type, System.Globalization.CultureInfo.InvariantCulture);
+            return (T)System.Convert.ChangeType(argument, typeof(T), CultureInfo.InvariantCulture);
         }
         catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
         {
-            return type.IsValueType ? Activator.CreateInstance(type) : null;
+            return default!;
         }
     }
 }
