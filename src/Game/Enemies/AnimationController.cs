@@ -250,6 +250,8 @@ public class AnimationController : Behaviour
             foreach (var p in animator.Parameters)
             {
                 paramsList.Add(p.Name);
+                // Hashed now, so the first use of a parameter in play (the third hit direction) adds nothing to the cache.
+                getAnimatorHash(p.Name);
             }
         }
         reloadHashTag = getAnimatorHash("reload");
