@@ -1,3 +1,4 @@
+using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Input;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Randomness;
@@ -65,6 +66,7 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputState();
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock);
+        Animation = new AnimationSystem();
         Scenes = new SceneManager();
         Platform = options.Platform;
         DataFolder = new DataFolder(options.DataDirectory);
@@ -88,6 +90,7 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
+    public AnimationSystem Animation { get; }
     public SceneManager Scenes { get; }
     public IPlatformServices Platform { get; }
     public DataFolder DataFolder { get; }
@@ -124,7 +127,7 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, animation (then IK), late update, frame systems, draw, end of frame.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
@@ -135,6 +138,7 @@ public sealed class EngineRuntime : IDisposable
         RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
+        Animation.Evaluate(Clock.DeltaTime);
         Lifecycle.RunLateUpdates();
         RunSystems(FramePhase.AfterLateUpdate);
         RunSystems(FramePhase.Draw);
