@@ -5,6 +5,7 @@ using CoverSquad.Engine.Randomness;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.Storage;
+using CoverSquad.Engine.Timelines;
 using CoverSquad.Engine.Timing;
 
 namespace CoverSquad.Engine.Hosting;
@@ -66,6 +67,7 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputState();
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock);
+        Timelines = new TimelineSystem();
         Animation = new AnimationSystem();
         Scenes = new SceneManager();
         Platform = options.Platform;
@@ -90,6 +92,7 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
+    public TimelineSystem Timelines { get; }
     public AnimationSystem Animation { get; }
     public SceneManager Scenes { get; }
     public IPlatformServices Platform { get; }
@@ -127,7 +130,7 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, animation (then IK), late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, timelines, animation (then IK), late update, frame systems, draw, end of frame.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
@@ -138,6 +141,7 @@ public sealed class EngineRuntime : IDisposable
         RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
+        Timelines.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
         Animation.Evaluate(Clock.DeltaTime);
         Lifecycle.RunLateUpdates();
         RunSystems(FramePhase.AfterLateUpdate);
