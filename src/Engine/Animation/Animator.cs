@@ -1,14 +1,15 @@
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Mathematics;
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Engine.Timing;
+using CoverSquad.Engine.Hosting;
 
 namespace CoverSquad.Engine.Animation;
 
 /// <summary>
 /// Plays an animator graph on the bones under its object. Parameters set by name or hash; unknown names and
 /// kinds that do not match are ignored. Triggers stay set until a transition that tests them fires.
-/// The pose is written in LateUpdate, then the pose modifiers on the same object run (IK, recoil).
+/// The pose is written in the animation phase (after routines, before LateUpdate), then the pose modifiers on the
+/// same object run (IK, recoil).
 /// </summary>
 public sealed partial class Animator : Behaviour
 {
@@ -134,7 +135,7 @@ public sealed partial class Animator : Behaviour
         }
     }
 
-    /// <summary>Advances the graph by a span of time and writes the pose (the frame loop calls it in LateUpdate).</summary>
+    /// <summary>Advances the graph by a span of time and writes the pose (the animation phase calls it with the frame time).</summary>
     public void Evaluate(float deltaTime)
     {
         var r = Bound();
@@ -146,11 +147,12 @@ public sealed partial class Animator : Behaviour
 
     protected override void Awake() => Bound();
 
-    protected override void LateUpdate() => Evaluate(Time.deltaTime);
+    protected override void OnEnable() => EngineRuntime.Current.Animation.Add(this);
 
 
     protected override void OnDisable()
     {
+        EngineRuntime.Current.Animation.Remove(this);
         if (!KeepStateOnDisable && runtime != null)
         {
             ResetToDefaults(runtime);

@@ -1,9 +1,11 @@
+using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Input;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Randomness;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.Storage;
+using CoverSquad.Engine.Timelines;
 using CoverSquad.Engine.Timing;
 
 namespace CoverSquad.Engine.Hosting;
@@ -65,6 +67,8 @@ public sealed class EngineRuntime : IDisposable
         Input = new InputState();
         Lifecycle = new Lifecycle();
         Routines = new RoutineScheduler(Clock);
+        Timelines = new TimelineSystem();
+        Animation = new AnimationSystem();
         Scenes = new SceneManager();
         Platform = options.Platform;
         DataFolder = new DataFolder(options.DataDirectory);
@@ -88,6 +92,8 @@ public sealed class EngineRuntime : IDisposable
     public InputState Input { get; }
     public Lifecycle Lifecycle { get; }
     public RoutineScheduler Routines { get; }
+    public TimelineSystem Timelines { get; }
+    public AnimationSystem Animation { get; }
     public SceneManager Scenes { get; }
     public IPlatformServices Platform { get; }
     public DataFolder DataFolder { get; }
@@ -124,7 +130,7 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, timelines, animation (then IK), late update, frame systems, draw, end of frame.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
@@ -135,6 +141,8 @@ public sealed class EngineRuntime : IDisposable
         RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();
         Routines.ResumeAll();
+        Timelines.Advance(Clock.DeltaTime, Clock.UnscaledDeltaTime);
+        Animation.Evaluate(Clock.DeltaTime);
         Lifecycle.RunLateUpdates();
         RunSystems(FramePhase.AfterLateUpdate);
         RunSystems(FramePhase.Draw);

@@ -5,49 +5,18 @@ using CoverSquad.Engine.Timing;
 
 namespace CoverSquad.Engine.Routines;
 
-/// <summary>A running routine. Yield it from another routine to wait until it ends.</summary>
-public sealed class RoutineHandle
-{
-    internal RoutineHandle(Behaviour owner, IEnumerator body)
-    {
-        Owner = owner;
-        Body = body;
-    }
-
-    public Behaviour Owner { get; }
-    public bool IsFinished { get; internal set; }
-
-    internal IEnumerator Body { get; }
-    internal WaitKind Kind;
-    internal double Deadline;
-    internal int ReadyFrame;
-    internal Func<bool>? Condition;
-    internal bool ConditionExpected;
-    internal RoutineHandle? Awaited;
-
-    /// <summary>The routine made from a yielded IEnumerator: it is part of this one and stops with it.</summary>
-    internal RoutineHandle? Nested;
-}
-
-internal enum WaitKind
-{
-    NextFrame,
-    ScaledSeconds,
-    RealSeconds,
-    EndOfFrame,
-    Condition,
-    Routine,
-}
-
 /// <summary>
 /// Resumes routines once per frame after the updates, in the order they started; end-of-frame waits resume
 /// after drawing. Starting a routine runs it at once up to its first wait. A routine waiting for another one
 /// resumes in the same pass in which the other one ends, so a nested routine costs no extra frame.
+/// A routine that ends, however it ends (done, stopped, its object switched off or destroyed), is disposed
+/// once, so its finally blocks run. Slots are pooled: starting a routine allocates only what the caller made.
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly List<RoutineHandle> running = new();
-    private readonly List<RoutineHandle> endOfFrame = new();
+    private readonly List<RoutineSlot> running = new();
+    private readonly List<RoutineSlot> endOfFrame = new();
+    private readonly Stack<RoutineSlot> free = new();
     private readonly FrameClock clock;
     private bool dirty;
     private bool resuming;
@@ -63,18 +32,25 @@ public sealed class RoutineScheduler
             Log.Warning("Routine couldn't be started because the object '" + (owner.GameObject?.Name ?? owner.GetType().Name) + "' is inactive!");
             return null;
         }
-        var handle = new RoutineHandle(owner, body);
-        running.Add(handle);
+        if (body is ReusableRoutine reusable && !reusable.BeginRun())
+        {
+            Log.Warning("Routine " + body.GetType().Name + " on " + owner.Name + " is already running; it was not started again.");
+            return null;
+        }
+        var slot = free.Count > 0 ? free.Pop() : new RoutineSlot();
+        slot.Begin(owner, body);
+        running.Add(slot);
         owner.RoutineCount++;
-        Advance(handle);
+        var handle = new RoutineHandle(slot);
+        Advance(slot);
         return handle;
     }
 
     public void Stop(RoutineHandle? handle)
     {
-        if (handle != null)
+        if (handle?.LiveSlot is { } slot)
         {
-            Finish(handle);
+            Finish(slot);
         }
     }
 
@@ -86,7 +62,7 @@ public sealed class RoutineScheduler
         }
         for (var i = 0; i < running.Count; i++)
         {
-            if (running[i].Owner == owner)
+            if (running[i].Running && running[i].Owner == owner)
             {
                 Finish(running[i]);
             }
@@ -103,7 +79,7 @@ public sealed class RoutineScheduler
         for (var i = 0; i < count; i++)
         {
             var r = running[i];
-            if (r.IsFinished || r.Kind == WaitKind.EndOfFrame || !IsReady(r, frame))
+            if (!r.Running || r.Kind == WaitKind.EndOfFrame || !IsReady(r, frame))
             {
                 continue;
             }
@@ -119,7 +95,7 @@ public sealed class RoutineScheduler
         endOfFrame.Clear();
         for (var i = 0; i < running.Count; i++)
         {
-            if (!running[i].IsFinished && running[i].Kind == WaitKind.EndOfFrame)
+            if (running[i].Running && running[i].Kind == WaitKind.EndOfFrame)
             {
                 endOfFrame.Add(running[i]);
             }
@@ -127,7 +103,7 @@ public sealed class RoutineScheduler
         resuming = true;
         for (var i = 0; i < endOfFrame.Count; i++)
         {
-            if (!endOfFrame[i].IsFinished)
+            if (endOfFrame[i].Running)
             {
                 Advance(endOfFrame[i]);
             }
@@ -137,7 +113,7 @@ public sealed class RoutineScheduler
         Compact();
     }
 
-    private bool IsReady(RoutineHandle r, int frame)
+    private bool IsReady(RoutineSlot r, int frame)
     {
         if (frame < r.ReadyFrame)
         {
@@ -163,15 +139,16 @@ public sealed class RoutineScheduler
                     return false;
                 }
             case WaitKind.Routine:
-                return r.Awaited!.IsFinished;
+                return r.Awaited.IsFinished;
             default:
                 return false;
         }
     }
 
-    private void Advance(RoutineHandle r)
+    private void Advance(RoutineSlot r)
     {
         bool more;
+        r.Stepping = true;
         try
         {
             more = r.Body.MoveNext();
@@ -181,26 +158,38 @@ public sealed class RoutineScheduler
             Log.Error("Routine on " + r.Owner.Name + " (" + r.Owner.GetType().Name + ") failed: " + e);
             more = false;
         }
-        if (r.IsFinished)
+        r.Stepping = false;
+        if (!r.Running)
         {
             // Stopped from inside its own step (its object was switched off, or it stopped itself).
+            if (r.DisposePending)
+            {
+                r.DisposePending = false;
+                DisposeBody(r);
+            }
             return;
         }
         if (!more)
         {
+            var version = r.Version;
             Finish(r);
             if (resuming)
             {
-                ResumeWaitersOf(r);
+                ResumeWaitersOf(r, version);
             }
             return;
         }
+        Wait(r, r.Body.Current);
+    }
+
+    private void Wait(RoutineSlot r, object? wait)
+    {
         // Every wait resumes no earlier than the next frame.
         r.ReadyFrame = clock.FrameCount + 1;
         r.Condition = null;
-        r.Awaited = null;
-        r.Nested = null;
-        switch (r.Body.Current)
+        r.Awaited = default;
+        r.Nested = default;
+        switch (wait)
         {
             case null:
                 r.Kind = WaitKind.NextFrame;
@@ -232,9 +221,10 @@ public sealed class RoutineScheduler
                 break;
             case IEnumerator nested:
                 r.Kind = WaitKind.Routine;
-                var child = Start(r.Owner, nested);
+                // A child that could not start leaves an empty handle, which reads as finished.
+                var child = Start(r.Owner, nested) ?? default;
                 r.Nested = child;
-                r.Awaited = child ?? FinishedHandle(r.Owner);
+                r.Awaited = child;
                 break;
             default:
                 r.Kind = WaitKind.NextFrame;
@@ -242,36 +232,59 @@ public sealed class RoutineScheduler
         }
     }
 
-    /// <summary>Routines already waiting for <paramref name="finished"/> go on now rather than a frame later.</summary>
-    private void ResumeWaitersOf(RoutineHandle finished)
+    /// <summary>Routines already waiting for the one that just finished go on now rather than a frame later.</summary>
+    private void ResumeWaitersOf(RoutineSlot finished, int version)
     {
         var frame = clock.FrameCount;
         for (var i = 0; i < running.Count; i++)
         {
             var waiter = running[i];
-            if (!waiter.IsFinished && waiter.Kind == WaitKind.Routine && waiter.Awaited == finished && waiter.ReadyFrame <= frame)
+            if (waiter.Running && waiter.Kind == WaitKind.Routine && waiter.Awaited.Is(finished, version) && waiter.ReadyFrame <= frame)
             {
                 Advance(waiter);
             }
         }
     }
 
-    private void Finish(RoutineHandle r)
+    private void Finish(RoutineSlot r)
     {
-        if (r.IsFinished)
+        if (!r.Running)
         {
             return;
         }
-        r.IsFinished = true;
+        r.Running = false;
+        r.Version++;
         r.Owner.RoutineCount--;
         dirty = true;
-        if (r.Nested != null)
+        if (r.Nested.LiveSlot is { } child)
         {
-            Finish(r.Nested);
+            Finish(child);
+        }
+        if (r.Stepping)
+        {
+            r.DisposePending = true;
+        }
+        else
+        {
+            DisposeBody(r);
         }
     }
 
-    private static RoutineHandle FinishedHandle(Behaviour owner) => new(owner, Array.Empty<object>().GetEnumerator()) { IsFinished = true };
+    private static void DisposeBody(RoutineSlot r)
+    {
+        if (r.Body is not IDisposable disposable)
+        {
+            return;
+        }
+        try
+        {
+            disposable.Dispose();
+        }
+        catch (Exception e)
+        {
+            Log.Error("Ending a routine on " + r.Owner.Name + " (" + r.Owner.GetType().Name + ") failed: " + e);
+        }
+    }
 
     private void Compact()
     {
@@ -280,6 +293,20 @@ public sealed class RoutineScheduler
             return;
         }
         dirty = false;
-        running.RemoveAll(static r => r.IsFinished);
+        var kept = 0;
+        for (var i = 0; i < running.Count; i++)
+        {
+            var slot = running[i];
+            if (slot.Running || slot.Stepping)
+            {
+                running[kept++] = slot;
+            }
+            else
+            {
+                slot.Clear();
+                free.Push(slot);
+            }
+        }
+        running.RemoveRange(kept, running.Count - kept);
     }
 }

@@ -9,9 +9,14 @@ namespace CoverSquad.Engine.UI;
 public sealed class Label : Graphic
 {
     private string text = "";
+    // Text set as characters (a figure that changes often) lives here; a string is made only when read.
+    private char[] chars = Array.Empty<char>();
+    private int charCount;
+    private bool textInChars;
+    private int textVersion;
     private ParsedText parsed = new();
     private List<TextLine> lines = new();
-    private string? laidText;
+    private int laidVersion = -1;
     private float laidFontSize;
     private bool laidBold;
     private bool laidWrap;
@@ -29,9 +34,45 @@ public sealed class Label : Graphic
 
     public string Text
     {
-        get => text;
-        set => text = value ?? "";
+        get
+        {
+            if (textInChars)
+            {
+                text = new string(chars, 0, charCount);
+                textInChars = false;
+            }
+            return text;
+        }
+        set
+        {
+            value ??= "";
+            if (textInChars || !ReferenceEquals(text, value))
+            {
+                text = value;
+                textInChars = false;
+                textVersion++;
+            }
+        }
     }
+
+    /// <summary>Sets the text from characters without making a string: a label that shows a changing figure allocates nothing.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(CurrentText))
+        {
+            return;
+        }
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(value.Length, chars.Length * 2)];
+        }
+        value.CopyTo(chars);
+        charCount = value.Length;
+        textInChars = true;
+        textVersion++;
+    }
+
+    private ReadOnlySpan<char> CurrentText => textInChars ? chars.AsSpan(0, charCount) : text.AsSpan();
 
     /// <summary>The shown characters after markup and glyph fallback (laid out with the last metrics used).</summary>
     public ParsedText Parsed => parsed;
@@ -47,19 +88,19 @@ public sealed class Label : Graphic
         // A copy lays out into buffers of its own.
         parsed = new ParsedText();
         lines = new List<TextLine>();
-        laidText = null;
+        laidVersion = -1;
     }
 
     /// <summary>Lays the text out with the given metrics when anything it depends on changed.</summary>
     public void EnsureLayout(IFontMetrics metrics)
     {
         var rect = Rect.LocalRect;
-        if (ReferenceEquals(laidText, text) && laidFontSize == FontSize && laidBold == Bold && laidWrap == Wrap
+        if (laidVersion == textVersion && laidFontSize == FontSize && laidBold == Bold && laidWrap == Wrap
             && laidAlignment == Alignment && laidRect == rect && laidColor == Color && ReferenceEquals(laidMetrics, metrics))
         {
             return;
         }
-        laidText = text;
+        laidVersion = textVersion;
         laidFontSize = FontSize;
         laidBold = Bold;
         laidWrap = Wrap;
@@ -68,7 +109,7 @@ public sealed class Label : Graphic
         laidColor = Color;
         laidMetrics = metrics;
         // Runs carry the colour as written; the base colour is the label's own, without tint or fade.
-        TextMarkup.Parse(text, Color, metrics, parsed);
+        TextMarkup.Parse(CurrentText, Color, metrics, parsed);
         TextLayout.Build(parsed, FontSize, Bold, rect, Wrap, Alignment, metrics, lines, out var w, out var h);
         PreferredWidth = w;
         PreferredHeight = h;

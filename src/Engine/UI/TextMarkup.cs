@@ -56,10 +56,10 @@ public static class TextMarkup
 
     [ThreadStatic] private static Stack<Color>? colorStack;
 
-    public static void Parse(string? source, Color baseColor, IFontMetrics metrics, ParsedText into)
+    public static void Parse(ReadOnlySpan<char> source, Color baseColor, IFontMetrics metrics, ParsedText into)
     {
         into.Clear();
-        if (string.IsNullOrEmpty(source))
+        if (source.IsEmpty)
         {
             return;
         }
@@ -82,7 +82,7 @@ public static class TextMarkup
                     i = tagEnd;
                     continue;
                 }
-                if (string.CompareOrdinal(source, i, CloseTag, 0, CloseTag.Length) == 0)
+                if (source[i..].StartsWith(CloseTag, StringComparison.Ordinal))
                 {
                     if (stack.Count > 0)
                     {
@@ -100,21 +100,22 @@ public static class TextMarkup
         into.CloseRun(runStart, color);
     }
 
-    private static bool TryOpenTag(string s, int at, out Color color, out int end)
+    private static bool TryOpenTag(ReadOnlySpan<char> s, int at, out Color color, out int end)
     {
         color = default;
         end = at;
-        if (string.CompareOrdinal(s, at, OpenTag, 0, OpenTag.Length) != 0)
+        if (!s[at..].StartsWith(OpenTag, StringComparison.Ordinal))
         {
             return false;
         }
         var valueStart = at + OpenTag.Length;
-        var close = s.IndexOf('>', valueStart);
-        if (close < 0 || close - valueStart > 10)
+        var found = s[valueStart..].IndexOf('>');
+        if (found < 0 || found > 10)
         {
             return false;
         }
-        var value = s.AsSpan(valueStart, close - valueStart);
+        var close = valueStart + found;
+        var value = s.Slice(valueStart, close - valueStart);
         if (value.Length > 0 && value[0] == '"' && value[^1] == '"' && value.Length >= 2)
         {
             value = value[1..^1];

@@ -60,7 +60,8 @@ public sealed partial class GameControl : Behaviour
     private float _Accum;
     private int _Frames;
     private float _Timeleft;
-    private string _Fps = "";
+    // The last figure shown, formatted in place: a new string every tenth of a second would be garbage.
+    private readonly char[] _Fps = new char[48];
 
     /// <summary>A scene to open as soon as the data is ready, instead of waiting for the logo (tools, screenshots).</summary>
     public string? directScene;
@@ -192,11 +193,11 @@ public sealed partial class GameControl : Behaviour
         _Frames++;
         if (_Timeleft <= 0f)
         {
-            _Fps = (_Accum / Math.Max(1, _Frames)).ToString("F2", CultureInfo.InvariantCulture);
+            var figure = _Accum / Math.Max(1, _Frames);
             ResetFrame();
-            if (frameRateLabel != null)
+            if (frameRateLabel != null && figure.TryFormat(_Fps, out var length, "F2", CultureInfo.InvariantCulture))
             {
-                frameRateLabel.Text = _Fps;
+                frameRateLabel.SetText(_Fps.AsSpan(0, length));
             }
         }
     }

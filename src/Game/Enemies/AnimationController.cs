@@ -34,6 +34,7 @@ public class AnimationController : Behaviour
     private WaitForSeconds? crouchWait;
     private int crouchCommands;
     private bool standingUp;
+    private RoutinePool<CrouchRoutine> crouchRoutines = new();
 
     public static int getAnimatorHash(string stateName)
     {
@@ -191,7 +192,10 @@ public class AnimationController : Behaviour
     }
 
     /// <summary>Counts as crouching from the first moment down, and until the stand-up delay has passed.</summary>
-    public virtual IEnumerator toggleCrouch(bool isOn)
+    public virtual IEnumerator toggleCrouch(bool isOn) => crouchRoutines.Claim().For(this, isOn);
+
+    /// <summary>The first step of a crouch order; the number it returns tells a later order apart.</summary>
+    internal int BeginCrouch(bool isOn)
     {
         var command = ++crouchCommands;
         standingUp = !isOn;
@@ -200,11 +204,23 @@ public class AnimationController : Behaviour
             crouching = true;
         }
         animator?.SetBool(getAnimatorHash("crouch"), isOn);
-        if (crouchWait == null || crouchWait.Seconds != timeCrouch2shoot)
+        return command;
+    }
+
+    internal WaitForSeconds CrouchWait
+    {
+        get
         {
-            crouchWait = new WaitForSeconds(timeCrouch2shoot);
+            if (crouchWait == null || crouchWait.Seconds != timeCrouch2shoot)
+            {
+                crouchWait = new WaitForSeconds(timeCrouch2shoot);
+            }
+            return crouchWait;
         }
-        yield return crouchWait;
+    }
+
+    internal void EndCrouch(bool isOn, int command)
+    {
         // A later command owns the flag: a stand-up overtaken by a crouch leaves the body down.
         if (!isOn && command == crouchCommands)
         {
@@ -219,9 +235,10 @@ public class AnimationController : Behaviour
     {
         animator = GetComponent<Animator>();
         recoil = GetComponent<RecoilKick>();
-        // A fresh list: copies made from a woken template must not share the template's. Such a copy also
+        // Fresh lists: copies made from a woken template must not share the template's. Such a copy also
         // gets a fresh animator, so the logic's view of it starts fresh too.
         paramsList = new List<string>();
+        crouchRoutines = new RoutinePool<CrouchRoutine>();
         crouching = false;
         standingUp = false;
         isPlayerActive = false;
@@ -233,6 +250,8 @@ public class AnimationController : Behaviour
             foreach (var p in animator.Parameters)
             {
                 paramsList.Add(p.Name);
+                // Hashed now, so the first use of a parameter in play (the third hit direction) adds nothing to the cache.
+                getAnimatorHash(p.Name);
             }
         }
         reloadHashTag = getAnimatorHash("reload");

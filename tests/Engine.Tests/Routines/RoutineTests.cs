@@ -104,7 +104,7 @@ public sealed class RoutineTests
         var handle = owner.StartRoutine(WaitThenMark(() => null, new int[1], trace));
         Assert.NotNull(handle);
         Assert.Equal(new[] { "begin" }, trace);
-        Assert.False(handle!.IsFinished);
+        Assert.False(handle!.Value.IsFinished);
     }
 
     [Fact]
@@ -163,7 +163,7 @@ public sealed class RoutineTests
         var start = EngineTime.frameCount;
         var handle = owner.StartRoutine(WaitThenMark(() => MakeWait(kind, owner, start), resumedAt));
         parent.SetActive(false);
-        Assert.True(handle!.IsFinished);
+        Assert.True(handle!.Value.IsFinished);
         parent.SetActive(true);
         host.RunFrames(60);
         Assert.Equal(Never, resumedAt[0]);
@@ -287,7 +287,7 @@ public sealed class RoutineTests
         host.RunFrames(1);
         var handle = owner.StartRoutine(Faulty());
         host.RunFrames(2);
-        Assert.True(handle!.IsFinished);
+        Assert.True(handle!.Value.IsFinished);
         Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("Routine on owner (Host) failed: System.InvalidOperationException: broken", StringComparison.Ordinal));
 
         static IEnumerator Faulty()

@@ -179,7 +179,7 @@ public sealed class InstantiateTests
         var copy = GameObject.Instantiate(root).GetComponent<Rig>()!;
         Assert.Null(copy.running);
         copy.StopAllRoutines();
-        Assert.False(rig.running!.IsFinished);
+        Assert.False(rig.running!.Value.IsFinished);
 
         static System.Collections.IEnumerator Forever()
         {

@@ -178,7 +178,7 @@ public sealed class ObjectPoolTests : IDisposable
     {
         pool.registerOrigine(SceneTemplate());
         var go = pool.getInstance("K", Vector3.Zero, Quaternion.Identity)!;
-        var flight = Of(go).StartRoutine(Of(go).Fly())!;
+        var flight = Of(go).StartRoutine(Of(go).Fly())!.Value;
         pool.disposeInstance(Of(go), true);
         Assert.True(flight.IsFinished);
     }
