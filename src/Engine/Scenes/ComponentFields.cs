@@ -20,8 +20,11 @@ internal static class ComponentFields
     public static ComponentField[] Of(Type type) => Cache.GetOrAdd(type, Collect);
 
     /// <summary>True for types whose every instance is runtime state (a routine handle, a voice).</summary>
-    public static bool IsRuntimeStateType(Type type) =>
-        type == typeof(RoutineHandle) || type.IsDefined(typeof(RuntimeStateAttribute), inherit: false);
+    public static bool IsRuntimeStateType(Type type)
+    {
+        var underlying = Nullable.GetUnderlyingType(type) ?? type;
+        return underlying == typeof(RoutineHandle) || underlying.IsDefined(typeof(RuntimeStateAttribute), inherit: false);
+    }
 
     private static ComponentField[] Collect(Type type)
     {

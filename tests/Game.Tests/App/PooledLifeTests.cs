@@ -111,7 +111,7 @@ public sealed class PooledLifeTests : IDisposable
 
         var second = Of(pool.getInstance("G", Vector3.Zero, Quaternion.Identity)!);
         Assert.Same(first, second);
-        Assert.True(firstRoutine.IsFinished);
+        Assert.True(firstRoutine.Value.IsFinished);
         Assert.False(second.armed);
         Assert.Equal(2, Live(second, closureCalls));
         Assert.Equal(1, second.ownHits);
