@@ -60,7 +60,7 @@ public sealed class EngineRuntime : IDisposable
         }
         current = this;
         Options = options;
-        Clock = new FrameClock { CalendarSeconds = options.CalendarStartSeconds };
+        Clock = options.ClockSource is { } source ? new FrameClock(source) : new FrameClock(options.CalendarStartSeconds);
         Random = new RandomService(options.Seed);
         Input = new InputState();
         Lifecycle = new Lifecycle();
@@ -124,10 +124,23 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame on hand-stepped clocks: every clock advances by <paramref name="realDeltaSeconds"/>.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
+        RunFrame(draw);
+    }
+
+    /// <summary>One frame on the options' clock source: real and calendar time as read, game time clamped after a stall.</summary>
+    public void StepOnClockSource(Action? draw = null)
+    {
+        Clock.AdvanceFromSource();
+        RunFrame(draw);
+    }
+
+    /// <summary>Input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
+    private void RunFrame(Action? draw)
+    {
         Input.BeginFrame();
         Scenes.Step();
         Lifecycle.FlushAwake();
@@ -224,7 +237,10 @@ public sealed record RuntimeOptions
     /// <summary>Copies every log line to a file in the data folder (the desktop game does; tests do not).</summary>
     public bool WriteLogFile { get; init; }
 
-    /// <summary>Seconds since 1970 at the first frame.</summary>
+    /// <summary>Where real and calendar time come from each frame; none means the host steps the clocks by hand.</summary>
+    public IClockSource? ClockSource { get; init; }
+
+    /// <summary>Seconds since 1970 at the first frame, for hand-stepped clocks.</summary>
     public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
 
     public IPlatformServices Platform { get; init; } = new DefaultPlatformServices("0.1.0");
