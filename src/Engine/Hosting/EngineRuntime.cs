@@ -67,16 +67,15 @@ public sealed class EngineRuntime : IDisposable
         Routines = new RoutineScheduler(Clock);
         Scenes = new SceneManager();
         Platform = options.Platform;
-        DataFolder = new DataFolder(options.DataDirectory);
+        DataFolder = new DataFolder(options.DataDirectory, options.AppName);
         if (options.WriteLogFile)
         {
-            Log.OpenFile(DataFolder.Combine(LogFileName));
+            Log.OpenFile(DataFolder.Combine(options.LogFileName));
         }
         Settings = OpenSettings(options, DataFolder);
     }
 
     public const string SettingsFileName = "settings.db";
-    public const string LogFileName = "cover-squad.log";
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
@@ -227,6 +226,11 @@ public sealed class EngineRuntime : IDisposable
 public sealed record RuntimeOptions
 {
     public int Seed { get; init; } = 12345;
+
+    /// <summary>The game's name on disk: its data folder and log file are named after it.</summary>
+    public string AppName { get; init; } = "game";
+
+    public string LogFileName => AppName + ".log";
 
     /// <summary>The settings store and data folder; none means the user's data folder.</summary>
     public string? DataDirectory { get; init; }

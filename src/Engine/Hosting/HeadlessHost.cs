@@ -78,7 +78,7 @@ public sealed class HeadlessHost : IDisposable
 
     public static string NewTempFolder()
     {
-        var path = Path.Combine(Path.GetTempPath(), "cover-squad-tests", Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(Path.GetTempPath(), "headless-host", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         return path;
     }
