@@ -40,7 +40,7 @@ public sealed class FrameClockTests
     [Fact]
     public void TheHostOwnsTheCalendarAndTheFrameLength()
     {
-        using var host = new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder(), CalendarStartSeconds = 1_000_000 });
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, CalendarStartSeconds = 1_000_000 });
         host.FrameSeconds = 0.5f;
         host.RunSeconds(3f);
         Assert.Equal(6, EngineTime.frameCount);
@@ -63,7 +63,7 @@ public sealed class FrameClockTests
     public void OnAClockSourceAStallClampsOnlyGameTime(double stall, float frame)
     {
         var source = new SteppedClockSource { MonotonicSeconds = 500, CalendarSeconds = 1_700_000_000 };
-        using var host = new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder(), ClockSource = source });
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, ClockSource = source });
         host.Runtime.StepOnClockSource();
         Assert.Equal(1f / 60f, EngineTime.unscaledDeltaTime, 6);
         var gameTime = EngineTime.time;
@@ -80,7 +80,7 @@ public sealed class FrameClockTests
     public void OnAClockSourceTheCalendarFollowsTheSystemClockAndRealTimeNeverGoesBack()
     {
         var source = new SteppedClockSource { MonotonicSeconds = 10, CalendarSeconds = 1_700_000_000 };
-        using var host = new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder(), ClockSource = source });
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, ClockSource = source });
         host.Runtime.StepOnClockSource();
         source.MonotonicSeconds = 12;
         source.CalendarSeconds = 1_600_000_000;
@@ -99,7 +99,7 @@ public sealed class FrameClockTests
         using var host = new HeadlessHost();
         Assert.Throws<InvalidOperationException>(() => host.Runtime.StepOnClockSource());
         host.Dispose();
-        using var following = new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder(), ClockSource = new SteppedClockSource() });
+        using var following = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, ClockSource = new SteppedClockSource() });
         Assert.Throws<InvalidOperationException>(() => following.RunFrames(1));
     }
 
