@@ -19,15 +19,17 @@ public sealed class UiFrameBenchmark : IBenchmark
         using var host = new HeadlessHost();
         var widgets = Build();
         host.RunFrames(Warmup);
-        // A finger held and dragging, so hit testing and dispatch run every frame.
-        host.Pointer.Press(new Vector2(200f, 700f));
+        // The scripted finger held and dragging, so hit testing and dispatch run every frame.
+        var point = new Vector2(200f, 700f);
+        host.Finger.Drag(new ReadOnlySpan<Vector2>(in point));
         host.RunFrames(10);
 
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (var i = 0; i < Measured; i++)
         {
-            host.Pointer.MoveTo(new Vector2(200f + i % 50, 700f));
+            point = new Vector2(200f + i % 50, 700f);
+            host.Finger.Drag(new ReadOnlySpan<Vector2>(in point));
             host.RunFrames(1);
         }
         var frameMs = clock.Elapsed.TotalMilliseconds / Measured;

@@ -13,21 +13,21 @@ public sealed class PngCodecBenchmark : IBenchmark
         foreach (var side in new[] { 128, 256, 512 })
         {
             var picture = Pattern(side);
-            var bytes = PngCodec.Encode(picture);
-            PngCodec.TryDecode(bytes, out _, out _);
+            var bytes = PictureCodec.EncodePng(picture);
+            PictureCodec.TryDecode(bytes, out _, out _);
             var iterations = Math.Max(5, 2_000_000 / (side * side));
 
             var watch = Stopwatch.StartNew();
             for (var i = 0; i < iterations; i++)
             {
-                bytes = PngCodec.Encode(picture);
+                bytes = PictureCodec.EncodePng(picture);
             }
             var encodeMs = watch.Elapsed.TotalMilliseconds / iterations;
 
             watch.Restart();
             for (var i = 0; i < iterations; i++)
             {
-                PngCodec.TryDecode(bytes, out _, out _);
+                PictureCodec.TryDecode(bytes, out _, out _);
             }
             var decodeMs = watch.Elapsed.TotalMilliseconds / iterations;
 

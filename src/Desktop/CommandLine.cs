@@ -17,8 +17,8 @@ public sealed record CommandLine
           --max-fps N         frame-rate cap of the window, 0 for none (default 60)
           --headless          no window: run the same game as fast as possible (until --frames or quit)
           --timings           report the start-up times (process start to the start logo, logo tap to home)
-          --click X,Y@FRAME   on frame FRAME, tap the widget at design point X,Y (720 x 1440, from the top-left);
-                              may be given more than once
+          --click X,Y@FRAME   from frame FRAME, tap at design point X,Y (720 x 1440, from the top-left) with the
+                              game's scripted finger; may be given more than once (taps follow one another)
           --help              show this text
         """;
 
@@ -69,11 +69,10 @@ public sealed record CommandLine
                 case "--screenshot":
                     result = result with { ScreenshotPath = value };
                     break;
-                case "--click" when ScriptedClick.Parse(value) is { } click:
+                case "--click" when ScriptedClick.TryParse(value, out var click, out error):
                     result = result with { Clicks = [.. result.Clicks, click] };
                     break;
                 case "--click":
-                    error = "--click needs X,Y@FRAME, not '" + value + "'.";
                     return null;
                 case "--data-dir":
                     result = result with { DataDirectory = value };

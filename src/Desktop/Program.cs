@@ -99,10 +99,7 @@ public static class Program
         {
             runtime.SetService(new StartupTimings());
         }
-        if (line.Clicks.Count > 0)
-        {
-            runtime.SetService(new ScriptedClicks(line.Clicks));
-        }
+        ScriptedClick.QueueTaps(runtime.Input.Finger, line.Clicks);
         scenes.LoadSceneAsync(GameScenes.Start);
         return true;
     }

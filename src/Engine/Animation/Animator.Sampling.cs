@@ -22,7 +22,7 @@ public sealed partial class Animator
 
     private void RaiseEvents(AnimatorState state, float from, float to)
     {
-        if (EventRaised == null || state.Motion is not ClipMotion { Clip: var clip } || clip.Events.Count == 0)
+        if (state.Motion is not ClipMotion { Clip: var clip } || clip.Events.Count == 0)
         {
             return;
         }

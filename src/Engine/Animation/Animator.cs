@@ -23,6 +23,8 @@ public sealed partial class Animator : Behaviour
     /// <summary>Keep states and parameters when the object is switched off; by default they reset, so a pooled body stands up again.</summary>
     public bool KeepStateOnDisable;
 
+    // Bound to the bones on first use, so a copy binds to its own.
+    [RuntimeState]
     private Runtime? runtime;
 
     public static int StringToHash(string name) => Mathx.StableHash(name);
@@ -31,7 +33,11 @@ public sealed partial class Animator : Behaviour
 
     public int LayerCount => Controller?.Layers.Count ?? 0;
 
-    /// <summary>Raised when the playing clip of a weighted layer passes one of its events.</summary>
+    /// <summary>
+    /// Raised when the playing clip of a weighted layer passes one of its events, after the event called the
+    /// method of that name on the components of the animated object (through <see cref="NamedMethods.Send"/>).
+    /// For code listening at run time; a copy keeps only listeners inside its own hierarchy.
+    /// </summary>
     public event Action<string>? EventRaised;
 
     public bool HasParameter(string name) => Controller?.FindParameter(name) != null;
@@ -142,7 +148,6 @@ public sealed partial class Animator : Behaviour
 
     protected override void LateUpdate() => Evaluate(Time.deltaTime);
 
-    protected override void OnCloned(CloneContext context) => runtime = null;
 
     protected override void OnDisable()
     {
@@ -189,6 +194,7 @@ public sealed partial class Animator : Behaviour
 
     private void RaiseEvent(string name)
     {
+        NamedMethods.Send(GameObject, name);
         try
         {
             EventRaised?.Invoke(name);

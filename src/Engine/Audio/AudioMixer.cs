@@ -1,6 +1,7 @@
 namespace CoverSquad.Engine.Audio;
 
-/// <summary>A playing sound, as handed out by the mixer; 0 is never a voice.</summary>
+/// <summary>A playing sound, as handed out by the mixer; 0 is never a voice. A copy of a source plays none of its voices.</summary>
+[Scenes.RuntimeState]
 public readonly record struct Voice(int Id)
 {
     public static readonly Voice None = new(0);

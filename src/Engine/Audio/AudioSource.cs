@@ -18,6 +18,8 @@ public sealed class AudioSource : Behaviour
     private float volume = 1f;
     private float pitch = 1f;
     private Voice main;
+
+    [RuntimeState]
     private List<Voice> oneShots = new();
 
     public float Volume
@@ -105,12 +107,6 @@ public sealed class AudioSource : Behaviour
             }
             return n;
         }
-    }
-
-    protected override void OnCloned(CloneContext context)
-    {
-        main = Voice.None;
-        oneShots = new List<Voice>();
     }
 
     protected override void OnEnable()

@@ -9,6 +9,7 @@ namespace CoverSquad.Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly string? ownedFolder;
+    private float frameSeconds = 1f / 60f;
 
     /// <summary>A host on the given options; with none, settings in memory over a temporary data folder of its own.</summary>
     /// <param name="ownsDataDirectory">The options' data folder is a scratch folder: deleted when the host is disposed.</param>
@@ -29,10 +30,19 @@ public sealed class HeadlessHost : IDisposable
 
     public EngineRuntime Runtime { get; }
 
-    /// <summary>Length of one frame in real seconds.</summary>
-    public float FrameSeconds { get; set; } = 1f / 60f;
+    /// <summary>Length of one frame in real seconds; the scripted finger times its holds by it.</summary>
+    public float FrameSeconds
+    {
+        get => frameSeconds;
+        set
+        {
+            frameSeconds = value;
+            Finger.FrameSeconds = value;
+        }
+    }
 
     public PointerTracker Pointer => Runtime.Input.Pointer;
+    public ScriptedFinger Finger => Runtime.Input.Finger;
     public KeyboardState Keyboard => Runtime.Input.Keyboard;
 
     /// <summary>Called inside each frame at the draw step.</summary>
@@ -63,6 +73,9 @@ public sealed class HeadlessHost : IDisposable
         }
         return condition();
     }
+
+    /// <summary>Steps until the scripted finger has played everything queued; false when maxFrames ran out first.</summary>
+    public bool RunFinger(int maxFrames = 100_000) => RunUntil(() => Finger.IsIdle, maxFrames);
 
     /// <summary>Steps for a span of real time.</summary>
     public void RunSeconds(float seconds) => RunFrames((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));

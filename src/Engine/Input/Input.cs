@@ -169,9 +169,11 @@ public sealed class InputState
 {
     public PointerTracker Pointer { get; } = new();
     public KeyboardState Keyboard { get; } = new();
+    public ScriptedFinger Finger { get; } = new();
 
     internal void BeginFrame()
     {
+        Finger.ApplyFrame(Pointer);
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
     }

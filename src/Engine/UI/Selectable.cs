@@ -52,9 +52,15 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     }
 }
 
-/// <summary>A button: <see cref="Click"/> fires on release over it, after the press began over it.</summary>
+/// <summary>
+/// A button: a click comes on release over it, after the press began over it. It calls the scene hooks set by
+/// builders (<see cref="OnClick"/>, which follow a copy), then the listeners code added at run time
+/// (<see cref="Click"/>).
+/// </summary>
 public sealed class Button : Selectable
 {
+    public SceneEvent OnClick = new();
+
     public event Action? Click;
 
     /// <summary>Fires the click as a tap would (tests, keyboard shortcuts).</summary>
@@ -62,13 +68,18 @@ public sealed class Button : Selectable
     {
         if (IsInteractable)
         {
-            Click?.Invoke();
+            Press();
         }
     }
 
+    /// <summary>Drops the run-time listeners; the scene hooks stay.</summary>
     public void RemoveAllListeners() => Click = null;
 
-    protected override void Press() => Click?.Invoke();
+    protected override void Press()
+    {
+        OnClick.Invoke();
+        Click?.Invoke();
+    }
 }
 
 /// <summary>

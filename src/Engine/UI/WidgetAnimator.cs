@@ -27,10 +27,10 @@ public sealed class WidgetState
     /// <summary>Hidden once the state is reached (a panel that has slid out).</summary>
     public List<GameObject> HideOnArrive { get; } = new();
 
-    /// <summary>Raised when the pose is reached: the widget animation's event.</summary>
-    public event Action? Arrived;
+    /// <summary>Called when the pose is reached: the widget animation's event, a scene hook that copies remap.</summary>
+    public SceneEvent Arrived { get; private set; } = new();
 
-    internal void RaiseArrived() => Arrived?.Invoke();
+    internal void RaiseArrived() => Arrived.Invoke();
 
     internal WidgetState CopyFor(CloneContext context)
     {
@@ -47,7 +47,7 @@ public sealed class WidgetState
         {
             copy.HideOnArrive.Add(context.Remap(go));
         }
-        copy.Arrived = Arrived;
+        copy.Arrived = Arrived.CopyFor(context);
         return copy;
     }
 }

@@ -8,6 +8,9 @@ namespace CoverSquad.Game.App;
 /// <summary>
 /// Keeps, per type key, one inactive template and the instances made from it; hands out a free instance or a
 /// new copy, and takes instances back. Instances are never destroyed by the pool; they go with their scene.
+/// Copies come from a switched-off copy that never ran, taken when the key is registered, so none inherits what
+/// a live origine holds or later receives (listeners, routines, runtime state). A reused instance forgets its
+/// last life before it is switched on again.
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
@@ -17,6 +20,9 @@ public sealed class ObjectPool : Behaviour
     internal Dictionary<string, List<IRecycleable>> freeInstanceDict = new(StringComparer.Ordinal);
     internal Dictionary<string, List<IRecycleable>> inuseInstanceDict = new(StringComparer.Ordinal);
     internal Dictionary<string, int> itemIncrementalID_Dict = new(StringComparer.Ordinal);
+
+    // What new instances are copied from: never woken, so it holds no runtime state of a live object.
+    private readonly Dictionary<string, IRecycleable> sourceDict = new(StringComparer.Ordinal);
 
     // key + "_", made once per key so naming an instance costs nothing until someone reads the name.
     private readonly Dictionary<string, string> namePrefixes = new(StringComparer.Ordinal);
@@ -35,6 +41,7 @@ public sealed class ObjectPool : Behaviour
             list.Clear();
         }
         templateDict.Clear();
+        sourceDict.Clear();
         freeInstanceDict.Clear();
         inuseInstanceDict.Clear();
         itemIncrementalID_Dict.Clear();
@@ -65,14 +72,21 @@ public sealed class ObjectPool : Behaviour
         if (origine.gameObject.IsTemplate)
         {
             template = CopyInactive(origine);
-            if (template == null)
-            {
-                Log.Error("Pool: the template of key:" + key + " could not be copied.");
-                return;
-            }
+        }
+        else
+        {
+            // A live origine stays the template as callers expect, but copies come from a snapshot that never runs.
+            origine.SetActive(false);
+        }
+        var source = template == null ? null : template == origine ? CopyOf(origine) : template;
+        if (template == null || source == null)
+        {
+            Log.Error("Pool: the template of key:" + key + " could not be copied.");
+            return;
         }
         template.SetActive(false);
         templateDict[key] = template;
+        sourceDict[key] = source;
         freeInstanceDict[key] = new List<IRecycleable>();
         inuseInstanceDict[key] = new List<IRecycleable>();
         itemIncrementalID_Dict[key] = 0;
@@ -100,11 +114,15 @@ public sealed class ObjectPool : Behaviour
             item = free[0];
             free.RemoveAt(0);
             item.gameObject.Transform.LocalScale = template.gameObject.Transform.LocalScale;
+            if (!item.gameObject.ActiveInHierarchy)
+            {
+                Recycling.ForgetLastLife(item.gameObject);
+            }
             reused = true;
         }
         else
         {
-            var copy = CopyOf(template);
+            var copy = CopyOf(sourceDict[key]);
             if (copy == null)
             {
                 Log.Error("Pool: the template of key:" + key + " could not be copied.");

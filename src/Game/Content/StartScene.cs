@@ -131,7 +131,7 @@ public static class StartScene
         slideIn.ShowOnEnter.Add(cover.GameObject);
         slideIn.Keys.Add(WidgetKey.Move(top, Vector2.Zero));
         slideIn.Keys.Add(WidgetKey.Move(bottom, Vector2.Zero));
-        slideIn.Arrived += control.onAnimationLoadingInplace;
+        slideIn.Arrived.AddCall(control, nameof(GameControl.onAnimationLoadingInplace));
         var slideOut = animator.AddState(GameControl.hash_loadingOut);
         slideOut.Duration = CoverSlideSeconds;
         slideOut.Keys.Add(WidgetKey.Move(top, new Vector2(0f, 720f)));

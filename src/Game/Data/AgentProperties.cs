@@ -1,10 +1,10 @@
-using System.Text.Json;
+using System.Text.Json.Serialization;
 using CoverSquad.Engine.Mathematics;
 
 namespace CoverSquad.Game.Data;
 
 /// <summary>A playable agent and the highest values its four properties can reach (0 to 10).</summary>
-public sealed class AgentProperties
+public sealed class AgentProperties : IJsonOnDeserialized
 {
     public const float minAnimationSpeed = 1f;
     public const float maxAnimationSpeed = 2.26f;
@@ -25,23 +25,15 @@ public sealed class AgentProperties
     public int luck;
     public string? skillName;
 
-    internal static AgentProperties fromJson(JsonElement json)
+    /// <summary>Empty names in the default lists are dropped.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
     {
-        var agent = new AgentProperties();
-        agent.agentName = json.Text("agentName", agent.agentName);
-        agent.rankRequire = json.Int("rankRequire", agent.rankRequire);
-        agent.levelRequire = json.Int("levelRequire", agent.levelRequire);
-        agent.isSecret = json.Bool("isSecret", agent.isSecret);
-        agent.defaultWeapon = json.Text("defaultWeapon", agent.defaultWeapon);
-        agent.defaultEquipments = json.Texts("defaultEquipments", agent.defaultEquipments)!;
-        agent.defaultCustumes = json.Texts("defaultCustumes", agent.defaultCustumes)!;
-        agent.dexterity = json.Int("dexterity", agent.dexterity);
-        agent.accuracy = json.Int("accuracy", agent.accuracy);
-        agent.critRate = json.Int("critRate", agent.critRate);
-        agent.luck = json.Int("luck", agent.luck);
-        agent.skillName = json.Text("skillName", agent.skillName);
-        return agent;
+        defaultEquipments = WithoutEmptyNames(defaultEquipments);
+        defaultCustumes = WithoutEmptyNames(defaultCustumes);
     }
+
+    private static string[] WithoutEmptyNames(string[] names) =>
+        Array.IndexOf(names, null) < 0 ? names : Array.FindAll(names, name => name != null);
 
     /// <summary>Animation speed factor for a dexterity value.</summary>
     public static float getAnimationMultiplier(float dexterity) =>

@@ -55,7 +55,7 @@ public sealed class BuildSettings
         }
         try
         {
-            return JsonFields.ReadDocument(text, fromJson);
+            return GameDataJson.Deserialize<BuildSettings>(text) ?? new BuildSettings();
         }
         catch (JsonException e)
         {
@@ -63,15 +63,6 @@ public sealed class BuildSettings
             Log.Error("The build settings could not be read: " + e.Message);
             return new BuildSettings();
         }
-    }
-
-    private static BuildSettings fromJson(JsonElement json)
-    {
-        var settings = new BuildSettings();
-        settings.configKey = json.Text("configKey", settings.configKey) ?? "";
-        settings.analyticsDevKey = json.Text("analyticsDevKey", settings.analyticsDevKey) ?? "";
-        settings.packageId = json.Text("packageId", settings.packageId) ?? "";
-        return settings;
     }
 
     private static string Override(string variable, string? value)

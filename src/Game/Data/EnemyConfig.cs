@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace CoverSquad.Game.Data;
 
 /// <summary>An enemy type, found by its pool type name.</summary>
@@ -19,20 +17,6 @@ public sealed class EnemyConfig
     public float damageMultiplier;
     public ShootingParams? shootingParams;
 
-    internal static EnemyConfig fromJson(JsonElement json)
-    {
-        var enemy = new EnemyConfig();
-        enemy.name = json.Text("name", enemy.name);
-        enemy.life = json.Float("life", enemy.life);
-        enemy.canShoot = json.Bool("canShoot", enemy.canShoot);
-        enemy.timeAimming = json.Floats("timeAimming", enemy.timeAimming);
-        enemy.timeHideInCover = json.Floats("timeHideInCover", enemy.timeHideInCover);
-        enemy.enemyAccuracy = json.Float("enemyAccuracy", enemy.enemyAccuracy);
-        enemy.numHitStiff = json.Int("numHitStiff", enemy.numHitStiff);
-        enemy.damageMultiplier = json.Float("damageMultiplier", enemy.damageMultiplier);
-        enemy.shootingParams = json.Record("shootingParams", enemy.shootingParams, ShootingParams.fromJson);
-        return enemy;
-    }
 }
 
 /// <summary>A firing pattern; each range is one value or the bounds of a uniform draw.</summary>
@@ -44,16 +28,6 @@ public sealed class ShootingParams
     public float[]? burstsPerShoot;
     public float damage;
 
-    internal static ShootingParams fromJson(JsonElement json)
-    {
-        var shooting = new ShootingParams();
-        shooting.timeBetweenRounds = json.Floats("timeBetweenRounds", shooting.timeBetweenRounds);
-        shooting.timeBetweenBurst = json.Floats("timeBetweenBurst", shooting.timeBetweenBurst);
-        shooting.roundsPerBurst = json.Floats("roundsPerBurst", shooting.roundsPerBurst);
-        shooting.burstsPerShoot = json.Floats("burstsPerShoot", shooting.burstsPerShoot);
-        shooting.damage = json.Float("damage", shooting.damage);
-        return shooting;
-    }
 }
 
 public sealed class SupportTeamConfig
@@ -68,15 +42,4 @@ public sealed class SupportTeamConfig
     public ShootingParams? shotgun;
     public ShootingParams? rifle;
 
-    internal static SupportTeamConfig fromJson(JsonElement json)
-    {
-        var team = new SupportTeamConfig();
-        team.accuracy = json.Float("accuracy", team.accuracy);
-        team.damageMultiplier = json.Float("damageMultiplier", team.damageMultiplier);
-        team.maxTimeSupportTeam = json.Float("maxTimeSupportTeam", team.maxTimeSupportTeam);
-        team.pistol = json.Record("pistol", team.pistol, ShootingParams.fromJson);
-        team.shotgun = json.Record("shotgun", team.shotgun, ShootingParams.fromJson);
-        team.rifle = json.Record("rifle", team.rifle, ShootingParams.fromJson);
-        return team;
-    }
 }

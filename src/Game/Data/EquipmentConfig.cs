@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace CoverSquad.Game.Data;
@@ -16,17 +15,6 @@ public sealed class EquipmentConfig : PurchasableItemBase
 
     /// <summary>Extra magazines carried.</summary>
     public int numMags;
-
-    internal static EquipmentConfig fromJson(JsonElement json)
-    {
-        var equipment = new EquipmentConfig();
-        equipment.readItem(json);
-        equipment.equipmentType = json.Int("equipmentType", equipment.equipmentType);
-        equipment.hpAdd = json.Int("hpAdd", equipment.hpAdd);
-        equipment.hpLevel = json.Int("hpLevel", equipment.hpLevel);
-        equipment.numMags = json.Int("numMags", equipment.numMags);
-        return equipment;
-    }
 
     [JsonIgnore]
     public override string itemDescription => OwnDescription ?? BonusText(hpAdd, hpLevel, numMags);

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using CoverSquad.Engine.Logging;
 
@@ -8,7 +7,7 @@ namespace CoverSquad.Game.Data;
 /// The whole tuning of the game, read once at start. Nobody changes it after loading. Lookups compare names
 /// exactly and take the first match in document order.
 /// </summary>
-public sealed class GameConfig
+public sealed class GameConfig : IJsonOnDeserializing, IJsonOnDeserialized
 {
     /// <summary>Level groups; level (i, j) plays in the scene "level" + i + "_" + j.</summary>
     public List<List<LevelConfig>> levels = new();
@@ -118,48 +117,54 @@ public sealed class GameConfig
         return null;
     }
 
-    /// <summary>
-    /// Reads the document's root object. A missing top-level key leaves its list empty and empty entries are
-    /// left out, each with a warning; empty level entries keep their place, as scene names follow the indices.
-    /// </summary>
-    internal static GameConfig fromJson(JsonElement json) => new()
+    /// <summary>The lists start as none while a document is read, so a key left out is told from an empty one.</summary>
+    void IJsonOnDeserializing.OnDeserializing()
     {
-        levels = ReadLevels(json),
-        weapons = Present(json.Records("weapons", WeaponConfig.fromJson), "weapons"),
-        equipments = Present(json.Records("equipments", EquipmentConfig.fromJson), "equipments"),
-        custumes = Present(json.Records("custumes", CustumeConfig.fromJson), "custumes"),
-        enemies = Present(json.Records("enemies", EnemyConfig.fromJson), "enemies"),
-        agents = Present(json.Records("agents", AgentProperties.fromJson), "agents"),
-        player = Required(json.Record<PlayerConfig>("player", null, PlayerConfig.fromJson), "player"),
-        supportTeam = Required(json.Record<SupportTeamConfig>("supportTeam", null, SupportTeamConfig.fromJson), "supportTeam"),
-    };
+        levels = null!;
+        weapons = null!;
+        equipments = null!;
+        custumes = null!;
+        enemies = null!;
+        agents = null!;
+    }
 
-    private static List<List<LevelConfig>> ReadLevels(JsonElement json)
+    /// <summary>
+    /// A missing top-level key leaves its list empty and empty entries are left out, each with a warning; empty
+    /// level entries keep their place, as scene names follow the indices.
+    /// </summary>
+    void IJsonOnDeserialized.OnDeserialized()
     {
-        if (!json.TryGetProperty("levels", out var groups) || groups.ValueKind == JsonValueKind.Null)
+        levels = CheckLevels(levels);
+        weapons = Present(weapons, "weapons");
+        equipments = Present(equipments, "equipments");
+        custumes = Present(custumes, "custumes");
+        enemies = Present(enemies, "enemies");
+        agents = Present(agents, "agents");
+        Required(player, "player");
+        Required(supportTeam, "supportTeam");
+    }
+
+    private static List<List<LevelConfig>> CheckLevels(List<List<LevelConfig>>? groups)
+    {
+        if (groups == null)
         {
             return Missing<List<LevelConfig>>("levels");
         }
-        if (groups.ValueKind != JsonValueKind.Array)
-        {
-            throw new JsonException("\"levels\" must hold a list");
-        }
-        var levels = new List<List<LevelConfig>>(groups.GetArrayLength());
         var emptyEntries = false;
-        foreach (var group in groups.EnumerateArray())
+        for (var g = 0; g < groups.Count; g++)
         {
-            var subLevels = JsonFields.RecordList(group, "levels", LevelConfig.fromJson);
-            emptyEntries |= subLevels == null || subLevels.Contains(null);
-            levels.Add(subLevels == null ? new List<LevelConfig>() : subLevels.ConvertAll(level => level ?? new LevelConfig()));
+            var subLevels = groups[g];
+            emptyEntries |= subLevels == null || subLevels.Contains(null!);
+            groups[g] = subLevels == null ? new List<LevelConfig>() : subLevels.ConvertAll(level => level ?? new LevelConfig());
         }
         if (emptyEntries)
         {
             Log.Warning("The game configuration has empty entries in \"levels\"; they play as default levels.");
         }
-        return levels;
+        return groups;
     }
 
-    private static List<T> Present<T>(List<T?>? list, string key) where T : class
+    private static List<T> Present<T>(List<T>? list, string key) where T : class
     {
         if (list == null)
         {
@@ -186,13 +191,12 @@ public sealed class GameConfig
         return new List<T>();
     }
 
-    private static T? Required<T>(T? record, string key) where T : class
+    private static void Required<T>(T? record, string key) where T : class
     {
         if (record == null)
         {
             Log.Warning("The game configuration has no \"" + key + "\".");
         }
-        return record;
     }
 
     /// <summary>Callers pass indices taken from the document and the saved progress.</summary>

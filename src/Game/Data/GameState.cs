@@ -216,7 +216,7 @@ public sealed partial class GameState : LocalState
         string problem = "";
         try
         {
-            parsed = JsonFields.ReadDocument(text, AgentState.mapFromJson);
+            parsed = AgentState.readMap(text);
         }
         catch (JsonException e)
         {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 using CoverSquad.Engine.Logging;
 
@@ -15,11 +14,6 @@ public sealed class LanguageItem
     public string? key;
     public string? text;
 
-    internal static LanguageItem fromJson(JsonElement json) => new()
-    {
-        key = json.Text("key", null),
-        text = json.Text("text", null),
-    };
 }
 
 /// <summary>A language table: its name and its texts by key.</summary>
@@ -31,15 +25,6 @@ public sealed class Language
 
     [JsonIgnore]
     public Dictionary<string, string> textDict = new(StringComparer.Ordinal);
-
-    internal static Language fromJson(JsonElement json)
-    {
-        var language = new Language();
-        language.languageName = json.Text("languageName", language.languageName);
-        language.Items = json.Records("Items", LanguageItem.fromJson)?.ConvertAll(item => item!) ?? language.Items;
-        language.version = json.Int("version", language.version);
-        return language;
-    }
 
     /// <summary>Builds the lookup; a later duplicate key wins, with a warning.</summary>
     public void buildDict()
@@ -64,11 +49,6 @@ public sealed class Language
 public sealed class LanguageCollection
 {
     public List<Language> Languages = new();
-
-    internal static LanguageCollection fromJson(JsonElement json) => new()
-    {
-        Languages = json.Records("Languages", Language.fromJson)?.ConvertAll(language => language!) ?? new List<Language>(),
-    };
 
     public void initLanguages()
     {

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace CoverSquad.Game.Data;
@@ -45,28 +44,6 @@ public sealed class LevelConfig
     /// </summary>
     public string? bossName;
     public float[]? bossProgressRange;
-
-    internal static LevelConfig fromJson(JsonElement json)
-    {
-        var level = new LevelConfig();
-        level.levelType = (LevelType)json.Int("levelType", (int)level.levelType);
-        level.isLinearProgressLevel = json.Bool("isLinearProgressLevel", level.isLinearProgressLevel);
-        level.numEnemiesClear = json.Int("numEnemiesClear", level.numEnemiesClear);
-        level.maxNumEnemiesMainScreen = json.Ints("maxNumEnemiesMainScreen", level.maxNumEnemiesMainScreen)!;
-        level.maxNumEnemiesSideScreen = json.Ints("maxNumEnemiesSideScreen", level.maxNumEnemiesSideScreen)!;
-        level.maxEXPS = json.Int("maxEXPS", level.maxEXPS);
-        level.maxWeaponParts = json.Int("maxWeaponParts", level.maxWeaponParts);
-        level.EXPtoMoneyRate = json.Float("EXPtoMoneyRate", level.EXPtoMoneyRate);
-        level.EXPStarsLevels = json.Ints("EXPStarsLevels", level.EXPStarsLevels);
-        level.spawnIntervalMainScreen = json.Floats("spawnIntervalMainScreen", level.spawnIntervalMainScreen);
-        level.spawnIntervalSideScreen = json.Floats("spawnIntervalSideScreen", level.spawnIntervalSideScreen);
-        level.enemyDistribution = json.Floats("enemyDistribution", level.enemyDistribution)!;
-        level.camSequenceScreenIndices = json.Ints("camSequenceScreenIndices", level.camSequenceScreenIndices)!;
-        level.camSequenceEnemiePercent = json.Floats("camSequenceEnemiePercent", level.camSequenceEnemiePercent)!;
-        level.bossName = json.Text("bossName", level.bossName);
-        level.bossProgressRange = json.Floats("bossProgressRange", level.bossProgressRange);
-        return level;
-    }
 
     [JsonIgnore]
     public bool hasBoss => !string.IsNullOrEmpty(bossName);

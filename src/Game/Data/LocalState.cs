@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Storage;
 using CoverSquad.Game.App;
@@ -46,7 +47,7 @@ public abstract class LocalState
 }
 
 /// <summary>One agent's saved record.</summary>
-public sealed class AgentState
+public sealed class AgentState : IJsonOnDeserialized
 {
     public const int NumProperties = 4;
 
@@ -56,18 +57,25 @@ public sealed class AgentState
     public List<string> equiptedEquipments = new();
     public List<string> equiptedCustumes = new();
 
+    private static readonly JsonDocumentOptions MapOptions = new() { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip };
+
     /// <summary>The stored map of agent names to records; records stored as null stay none.</summary>
-    internal static Dictionary<string, AgentState?> mapFromJson(JsonElement json)
+    internal static Dictionary<string, AgentState?> readMap(string text)
     {
+        using var document = JsonDocument.Parse(text, MapOptions);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new JsonException("the text holds no JSON object");
+        }
         var agents = new Dictionary<string, AgentState?>(StringComparer.Ordinal);
-        foreach (var entry in json.EnumerateObject())
+        foreach (var entry in document.RootElement.EnumerateObject())
         {
             // One damaged record costs only that agent's record; the others keep their progress.
             try
             {
                 agents[entry.Name] = entry.Value.ValueKind switch
                 {
-                    JsonValueKind.Object => fromJson(entry.Value),
+                    JsonValueKind.Object => GameDataJson.Deserialize<AgentState>(entry.Value),
                     JsonValueKind.Null => null,
                     _ => throw new JsonException("the record is no object"),
                 };
@@ -80,14 +88,12 @@ public sealed class AgentState
         return agents;
     }
 
-    private static AgentState fromJson(JsonElement json)
+    /// <summary>Empty names in the stored lists are dropped; the points are held to four entries.</summary>
+    void IJsonOnDeserialized.OnDeserialized()
     {
-        var record = new AgentState();
-        record.points = FourPoints(json.Ints("points", record.points)!);
-        record.weaponName = json.Text("weaponName", record.weaponName);
-        record.equiptedEquipments = json.TextList("equiptedEquipments", record.equiptedEquipments)!;
-        record.equiptedCustumes = json.TextList("equiptedCustumes", record.equiptedCustumes)!;
-        return record;
+        points = FourPoints(points);
+        equiptedEquipments.RemoveAll(name => name == null);
+        equiptedCustumes.RemoveAll(name => name == null);
     }
 
     /// <summary>A stored points list of another length is cut or filled with zeros to four entries.</summary>

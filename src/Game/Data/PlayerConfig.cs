@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace CoverSquad.Game.Data;
 
 /// <summary>Player-wide constants.</summary>
@@ -37,25 +35,4 @@ public sealed class PlayerConfig
     /// <summary>Experience per kill by combo level.</summary>
     public int[]? expLevels;
 
-    internal static PlayerConfig fromJson(JsonElement json)
-    {
-        var player = new PlayerConfig();
-        player.fullHealth = json.Int("fullHealth", player.fullHealth);
-        player.numMags = json.Int("numMags", player.numMags);
-        player.ckLevelSeizeWeapons = json.Int("ckLevelSeizeWeapons", player.ckLevelSeizeWeapons);
-        player.maxCrouchingSafe = json.Float("maxCrouchingSafe", player.maxCrouchingSafe);
-        player.minCritRate = json.Float("minCritRate", player.minCritRate);
-        player.maxCritRate = json.Float("maxCritRate", player.maxCritRate);
-        player.minInaccuracy = json.Float("minInaccuracy", player.minInaccuracy);
-        player.minRatio_enemyAccuracy = json.Float("minRatio_enemyAccuracy", player.minRatio_enemyAccuracy);
-        player.maxAdditional_timeAimming = json.Float("maxAdditional_timeAimming", player.maxAdditional_timeAimming);
-        player.maxAdditional_timeBetweenBurst = json.Float("maxAdditional_timeBetweenBurst", player.maxAdditional_timeBetweenBurst);
-        player.durationSuperCombo = json.Float("durationSuperCombo", player.durationSuperCombo);
-        player.ckDurations = json.Floats("ckDurations", player.ckDurations);
-        player.ckTimeScale = json.Floats("ckTimeScale", player.ckTimeScale);
-        player.expRanking = json.Ints("expRanking", player.expRanking);
-        player.expPoints = json.Ints("expPoints", player.expPoints);
-        player.expLevels = json.Ints("expLevels", player.expLevels);
-        return player;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace CoverSquad.Game.Data;
@@ -14,27 +13,16 @@ public sealed class PurchasableItem
     /// <summary>Ranking needed to buy; free items are given once it is reached.</summary>
     public int levelRequire;
 
-    internal static PurchasableItem fromJson(JsonElement json)
-    {
-        var item = new PurchasableItem();
-        item.name = json.Text("name", item.name);
-        item.description = json.Text("description", item.description);
-        item.price = json.Int("price", item.price);
-        item.levelRequire = json.Int("levelRequire", item.levelRequire);
-        return item;
-    }
 }
 
 /// <summary>Common base of the three item records: the shop data under the key "item".</summary>
 public abstract class PurchasableItemBase
 {
+    /// <summary>"item": null keeps empty shop data, so lookups by name never meet a missing item.</summary>
     public PurchasableItem item = new();
 
     [JsonIgnore]
     public virtual string itemDescription => item.description ?? "";
-
-    /// <summary>Reads the shop data; "item": null keeps empty shop data, so lookups by name never meet a missing item.</summary>
-    protected void readItem(JsonElement json) => item = json.Record("item", item, PurchasableItem.fromJson) ?? item;
 
     /// <summary>The shop description when set, otherwise none.</summary>
     protected string? OwnDescription => string.IsNullOrEmpty(item.description) ? null : item.description;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace CoverSquad.Game.Data;
@@ -24,23 +23,6 @@ public sealed class WeaponConfig : PurchasableItemBase
     public float aimmingSpeed;
     public float timeContinueShoot;
     public int damage;
-
-    internal static WeaponConfig fromJson(JsonElement json)
-    {
-        var weapon = new WeaponConfig();
-        weapon.readItem(json);
-        weapon.gunType = (GunType)json.Int("gunType", (int)weapon.gunType);
-        weapon.size = json.Int("size", weapon.size);
-        weapon.ammoType = json.Text("ammoType", weapon.ammoType);
-        weapon.magSize = json.Int("magSize", weapon.magSize);
-        weapon.magType = json.Text("magType", weapon.magType);
-        weapon.snapRadius = json.Float("snapRadius", weapon.snapRadius);
-        weapon.fireRate = json.Float("fireRate", weapon.fireRate);
-        weapon.aimmingSpeed = json.Float("aimmingSpeed", weapon.aimmingSpeed);
-        weapon.timeContinueShoot = json.Float("timeContinueShoot", weapon.timeContinueShoot);
-        weapon.damage = json.Int("damage", weapon.damage);
-        return weapon;
-    }
 
     [JsonIgnore]
     public bool isSniperWeapon => gunType == GunType.sniper;

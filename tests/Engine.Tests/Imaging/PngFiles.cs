@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
+using System.IO.Hashing;
 using System.Text;
 using CoverSquad.Engine.Imaging;
 
@@ -12,7 +13,7 @@ internal static class PngFiles
         byte[]? palette = null, byte[]? transparency = null, byte interlace = 0, params (string Type, byte[] Data)[] extra)
     {
         using var file = new MemoryStream();
-        file.Write(PngCodec.Signature);
+        file.Write(PngChunks.Signature);
         Chunk(file, "IHDR", Header(width, height, depth, colorType, interlace));
         foreach (var (type, data) in extra)
         {
@@ -35,7 +36,7 @@ internal static class PngFiles
     public static byte[] BuildRawIdat(byte[] header, byte[] idat)
     {
         using var file = new MemoryStream();
-        file.Write(PngCodec.Signature);
+        file.Write(PngChunks.Signature);
         Chunk(file, "IHDR", header);
         Chunk(file, "IDAT", idat);
         Chunk(file, "IEND", Array.Empty<byte>());
@@ -65,13 +66,12 @@ internal static class PngFiles
 
     public static void Chunk(Stream file, string type, byte[] data)
     {
-        var typeBytes = Encoding.ASCII.GetBytes(type);
+        var typeAndData = Encoding.ASCII.GetBytes(type).Concat(data).ToArray();
         var word = new byte[4];
         BinaryPrimitives.WriteUInt32BigEndian(word, (uint)data.Length);
         file.Write(word);
-        file.Write(typeBytes);
-        file.Write(data);
-        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.Compute(typeBytes, data));
+        file.Write(typeAndData);
+        BinaryPrimitives.WriteUInt32BigEndian(word, Crc32.HashToUInt32(typeAndData));
         file.Write(word);
     }
 

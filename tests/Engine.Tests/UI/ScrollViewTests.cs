@@ -89,17 +89,15 @@ public sealed class ScrollViewTests
         var settled = -1;
         scroll.Settled += i => settled = i;
         host.RunFrames(1);
-        var at = new Vector2(300f, 500f);
-        host.Pointer.Press(at);
-        host.RunFrames(1);
-        for (var i = 0; i < 6; i++)
+        var path = new Vector2[7];
+        for (var i = 0; i < path.Length; i++)
         {
-            at += new Vector2(0f, 25f);
-            host.Pointer.MoveTo(at);
-            host.RunFrames(1);
+            path[i] = new Vector2(300f, 500f + 25f * i);
         }
+        host.Finger.Drag(path);
+        host.RunFinger();
         Assert.InRange(scroll.ScrollPosition, 1.3f, 1.6f);
-        host.Pointer.Release(at);
+        host.Finger.Release();
         host.RunSeconds(3f);
         Assert.Equal(MathF.Round(scroll.ScrollPosition), scroll.ScrollPosition);
         Assert.True(scroll.ScrollPosition >= 2f, "a flick carries on past the finger");
@@ -119,12 +117,9 @@ public sealed class ScrollViewTests
         {
             cell.Click += () => clicks++;
         }
-        host.Pointer.Press(new Vector2(300f, 650f));
-        host.RunFrames(1);
-        host.Pointer.MoveTo(new Vector2(300f, 700f));
-        host.RunFrames(1);
-        host.Pointer.Release(new Vector2(300f, 700f));
-        host.RunFrames(1);
+        host.Finger.Drag([new Vector2(300f, 650f), new Vector2(300f, 700f)]);
+        host.Finger.Release();
+        host.RunFinger();
         Assert.Equal(0, clicks);
         Assert.True(scroll.ScrollPosition > 0f);
         _ = button;

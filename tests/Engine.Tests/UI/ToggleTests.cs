@@ -30,10 +30,8 @@ public sealed class ToggleTests
         Assert.Equal(new[] { true }, changes);
         Assert.True(toggle.Checkmark.ActiveSelf);
 
-        host.Pointer.Press(new Vector2(360f, 500f));
-        host.RunFrames(1);
-        host.Pointer.Release(new Vector2(360f, 500f));
-        host.RunFrames(1);
+        host.Finger.Tap(new Vector2(360f, 500f));
+        host.RunFinger();
         Assert.Equal(new[] { true, false }, changes);
     }
 

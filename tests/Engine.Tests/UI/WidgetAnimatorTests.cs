@@ -1,12 +1,20 @@
 using System.Numerics;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 
 namespace CoverSquad.Engine.Tests.UI;
 
 public sealed class WidgetAnimatorTests
 {
+    private sealed class Arrivals : Behaviour
+    {
+        public int count;
+
+        public void Count() => count++;
+    }
+
     [Fact]
     public void ABoolSlidesAPanelInAndOutAndHidesItOnArrival()
     {
@@ -21,8 +29,8 @@ public sealed class WidgetAnimatorTests
         shown.Keys.Add(WidgetKey.Move(panel, Vector2.Zero));
         shown.Keys.Add(WidgetKey.Fade(group, 1f));
         shown.ShowOnEnter.Add(panel.GameObject);
-        var arrived = 0;
-        shown.Arrived += () => arrived++;
+        var arrivals = canvas.GameObject.AddComponent<Arrivals>();
+        shown.Arrived.AddCall(arrivals, nameof(Arrivals.Count));
         var hidden = animator.AddState("hidden");
         hidden.Keys.Add(WidgetKey.Move(panel, new Vector2(800f, 0f)));
         hidden.Keys.Add(WidgetKey.Fade(group, 0f));
@@ -39,7 +47,7 @@ public sealed class WidgetAnimatorTests
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.InRange(panel.AnchoredPosition.X, 1f, 400f);
         host.RunSeconds(0.2f);
-        Assert.Equal((Vector2.Zero, 1f, 1), (panel.AnchoredPosition, group.Alpha, arrived));
+        Assert.Equal((Vector2.Zero, 1f, 1), (panel.AnchoredPosition, group.Alpha, arrivals.count));
 
         animator.SetBool("open", false);
         host.RunSeconds(0.4f);

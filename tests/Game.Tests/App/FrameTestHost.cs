@@ -43,7 +43,7 @@ internal sealed class FrameTestHost : IDisposable
     public GameState State => ConfigController.instance!.gameState!;
     public string ActiveScene => Host.Runtime.Scenes.ActiveScene.Name;
 
-    /// <summary>A finger down and up on the centre of a widget, a frame each.</summary>
+    /// <summary>The scripted finger down and up on the centre of a widget, a frame each.</summary>
     public void Tap(Behaviour widget)
     {
         var rect = widget.GetComponent<RectTransform>()!;
@@ -51,12 +51,10 @@ internal sealed class FrameTestHost : IDisposable
         Tap(rect.CanvasRect.Center);
     }
 
-    public void Tap(Vector2 point)
+    public void Tap(Vector2 canvasPoint)
     {
-        Host.Pointer.Press(point);
-        Host.RunFrames(1);
-        Host.Pointer.Release(point);
-        Host.RunFrames(1);
+        Host.Finger.Tap(canvasPoint);
+        Assert.True(Host.RunFinger(10));
     }
 
     /// <summary>Runs until the scene is active and the cover has lifted (touches pass again).</summary>

@@ -22,10 +22,9 @@ public sealed class LookbookSceneTests
 
     private static void Tap(HeadlessHost host, Vector2 at)
     {
-        host.Pointer.Press(at);
+        host.Finger.Tap(at);
+        Assert.True(host.RunFinger(10));
         host.RunFrames(1);
-        host.Pointer.Release(at);
-        host.RunFrames(2);
     }
 
     [Fact]
@@ -57,16 +56,14 @@ public sealed class LookbookSceneTests
     {
         using var host = Open();
         var list = GameObject.Find("List")!.GetComponent<ScrollView>()!;
-        var at = CentreOf("List");
-        host.Pointer.Press(at);
-        host.RunFrames(1);
-        for (var i = 0; i < 10; i++)
+        var path = new Vector2[11];
+        path[0] = CentreOf("List");
+        for (var i = 1; i < path.Length; i++)
         {
-            at += new Vector2(0f, 30f);
-            host.Pointer.MoveTo(at);
-            host.RunFrames(1);
+            path[i] = path[i - 1] + new Vector2(0f, 30f);
         }
-        host.Pointer.Release(at);
+        host.Finger.Drag(path);
+        host.Finger.Release();
         host.RunSeconds(3f);
         Assert.True(list.ScrollPosition >= 3f);
         Assert.InRange(list.CreatedCellCount, 4, 7);

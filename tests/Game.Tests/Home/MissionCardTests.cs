@@ -161,7 +161,7 @@ public sealed class MissionCardPictureTests
         using var server = new LoopbackHttpServer(async (context, _) =>
         {
             await release.Task;
-            await LoopbackHttpServer.Respond(context, 200, CoverSquad.Engine.Imaging.PngCodec.Encode(CoverSquad.Game.Tests.App.Images.Pictures.Checker(3, 2, 200)), "image/png");
+            await LoopbackHttpServer.Respond(context, 200, CoverSquad.Engine.Imaging.PictureCodec.EncodePng(CoverSquad.Game.Tests.App.Images.Pictures.Checker(3, 2, 200)), "image/png");
         });
         var url = server.Address("late.png");
         using var game = new FrameTestHost();

@@ -10,8 +10,9 @@ namespace CoverSquad.Game.App.Images;
 
 /// <summary>
 /// Puts a picture into an image widget by name: a packaged picture by resource path, or a web picture by an
-/// http or https address. Web pictures are downloaded once off the main thread, kept as PNG files under
-/// "ImageCache/" for later runs and in memory for this one; results reach widgets on the main thread.
+/// http or https address; either may be PNG or JPEG. Web pictures are downloaded once off the main thread,
+/// kept as PNG files under "ImageCache/" for later runs and in memory for this one; results reach widgets on
+/// the main thread.
 /// </summary>
 public sealed class AsyncImageLoader : Behaviour
 {
@@ -118,8 +119,8 @@ public sealed class AsyncImageLoader : Behaviour
         {
             setClear(request.image, false);
         }
-        var bytes = PackagedResources.LoadBytes(url, ".png");
-        var packaged = bytes == null ? null : PngCodec.Decode(bytes, url);
+        var bytes = PackagedResources.LoadBytes(url, ".png", ".jpg", ".jpeg");
+        var packaged = bytes == null ? null : PictureCodec.Decode(bytes, url);
         if (packaged != null)
         {
             setTexture(request, packaged, null);
@@ -139,7 +140,7 @@ public sealed class AsyncImageLoader : Behaviour
             return null;
         }
         var bytes = FileStore.ReadBytes(path);
-        var picture = bytes == null ? null : PngCodec.Decode(bytes, path);
+        var picture = bytes == null ? null : PictureCodec.Decode(bytes, path);
         if (picture == null && bytes != null)
         {
             FileStore.Delete(path);

@@ -7,7 +7,7 @@ namespace CoverSquad.Game.App.Images;
 internal readonly record struct DownloadResult(Picture? picture, string? error);
 
 /// <summary>
-/// Fetches web pictures off the main thread: download, decode, write the PNG cache file. Never throws:
+/// Fetches web pictures (PNG or JPEG) off the main thread: download, decode, write the PNG cache file. Never throws:
 /// every failure comes back as an error text.
 /// </summary>
 internal sealed class PictureDownloader : IDisposable
@@ -39,12 +39,12 @@ internal sealed class PictureDownloader : IDisposable
             {
                 return new DownloadResult(null, "the picture is larger than " + options.MaxDownloadBytes + " bytes");
             }
-            if (!PngCodec.TryDecode(bytes, out var picture, out var decodeError))
+            if (!PictureCodec.TryDecode(bytes, out var picture, out var decodeError))
             {
                 return new DownloadResult(null, "the answer is not a picture: " + decodeError);
             }
             // A cache that cannot be written only costs a download next run; FileStore logs why.
-            FileStore.WriteBytes(cacheFile, PngCodec.Encode(picture!));
+            FileStore.WriteBytes(cacheFile, PictureCodec.EncodePng(picture!));
             return new DownloadResult(picture, null);
         }
         catch (OperationCanceledException) when (shutdown.IsCancellationRequested)

@@ -68,7 +68,7 @@ public sealed class AsyncImageLoaderTests : IDisposable
         }
         var file = Path.Combine(dataFolder, "ImageCache", CoverSquad.Engine.Mathematics.Mathx.StableHash(url).ToString());
         Assert.True(File.Exists(file));
-        Assert.True(PngCodec.TryDecode(File.ReadAllBytes(file), out var stored, out _));
+        Assert.True(PictureCodec.TryDecode(File.ReadAllBytes(file), out var stored, out _));
         Assert.Equal(Portrait.Pixels, stored!.Pixels);
 
         host.Dispose();
@@ -87,7 +87,7 @@ public sealed class AsyncImageLoaderTests : IDisposable
         using var server = new LoopbackHttpServer(async (context, _) =>
         {
             await release.Task;
-            await LoopbackHttpServer.Respond(context, 200, PngCodec.Encode(Portrait), "image/png");
+            await LoopbackHttpServer.Respond(context, 200, PictureCodec.EncodePng(Portrait), "image/png");
         });
         var url = server.Address("slow.png");
         var first = new RecordingImage();
@@ -104,6 +104,25 @@ public sealed class AsyncImageLoaderTests : IDisposable
         Assert.True(host.RunUntilBackground(() => first.Shown != null && second.Shown != null));
         Assert.Equal(Color.White, second.Tint);
         Assert.Equal(1, server.RequestCount);
+    }
+
+    [Fact]
+    public void AJpegDownloadIsShownAndCachedAsPng()
+    {
+        using var server = new LoopbackHttpServer((context, _) =>
+            LoopbackHttpServer.Respond(context, 200, Pictures.FlatJpeg(12, 6, 180, 40, 90), "image/jpeg"));
+        var url = server.Address("photos/agent.jpg");
+        var image = new RecordingImage();
+
+        AsyncImageLoader.Instance.LoadTextureToImage(url, image);
+
+        Assert.True(host.RunUntilBackground(() => image.Shown != null));
+        Assert.Equal((12, 6), (image.Shown!.Width, image.Shown.Height));
+        Assert.True(Pictures.IsNearly(image.Shown, 180, 40, 90));
+        var cached = File.ReadAllBytes(AsyncImageLoader.Instance.cacheFilePath(url));
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, cached[..4]);
+        Assert.True(PictureCodec.TryDecode(cached, out var stored, out _));
+        Assert.Equal(image.Shown.Pixels, stored!.Pixels);
     }
 
     [Theory]
@@ -125,7 +144,7 @@ public sealed class AsyncImageLoaderTests : IDisposable
                     await LoopbackHttpServer.Respond(context, 200, "<html>hello</html>"u8.ToArray(), "text/html");
                     break;
                 case "cut":
-                    await LoopbackHttpServer.Respond(context, 200, PngCodec.Encode(Portrait)[..40], "image/png");
+                    await LoopbackHttpServer.Respond(context, 200, PictureCodec.EncodePng(Portrait)[..40], "image/png");
                     break;
                 default:
                     await release.Task;
@@ -166,7 +185,7 @@ public sealed class AsyncImageLoaderTests : IDisposable
         Assert.True(log.ContainsText("cannot be read"));
         Assert.True(host.RunUntilBackground(() => image.Shown != null));
         Assert.Equal(Portrait.Pixels, image.Shown!.Pixels);
-        Assert.True(PngCodec.TryDecode(File.ReadAllBytes(AsyncImageLoader.Instance.cacheFilePath(url)), out _, out _));
+        Assert.True(PictureCodec.TryDecode(File.ReadAllBytes(AsyncImageLoader.Instance.cacheFilePath(url)), out _, out _));
     }
 
     [Fact]
@@ -174,18 +193,33 @@ public sealed class AsyncImageLoaderTests : IDisposable
     {
         var file = Path.Combine(resourceFolder, "buildin", "portraits", "agent1.png");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-        File.WriteAllBytes(file, PngCodec.Encode(Portrait));
+        File.WriteAllBytes(file, PictureCodec.EncodePng(Portrait));
         var image = new RecordingImage();
 
         AsyncImageLoader.Instance.LoadTextureToImage("buildin/portraits/agent1", image, resetScale: true);
         Assert.Equal(Portrait.Pixels, image.Shown!.Pixels);
 
         var changed = Pictures.Checker(3, 2, 77);
-        File.WriteAllBytes(file, PngCodec.Encode(changed));
+        File.WriteAllBytes(file, PictureCodec.EncodePng(changed));
         AsyncImageLoader.Instance.LoadTextureToImage("buildin/portraits/agent1", image);
 
         Assert.Equal(changed.Pixels, image.Shown!.Pixels);
         Assert.Empty(AsyncImageLoader.Instance.url2Texture);
+    }
+
+    [Theory]
+    [InlineData(".jpg")]
+    [InlineData(".jpeg")]
+    public void APackagedJpegLoadsByPath(string extension)
+    {
+        var file = Path.Combine(resourceFolder, "buildin", "weapons", "rifle" + extension);
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllBytes(file, Pictures.FlatJpeg(4, 4, 20, 200, 60));
+        var image = new RecordingImage();
+
+        AsyncImageLoader.Instance.LoadTextureToImage("buildin/weapons/rifle", image);
+
+        Assert.True(Pictures.IsNearly(image.Shown!, 20, 200, 60));
     }
 
     [Fact]
@@ -240,5 +274,5 @@ public sealed class AsyncImageLoaderTests : IDisposable
     private HeadlessHost NewHost() => new(new RuntimeOptions { InMemorySettings = true, DataDirectory = dataFolder });
 
     private static LoopbackHttpServer PictureServer() =>
-        new((context, _) => LoopbackHttpServer.Respond(context, 200, PngCodec.Encode(Portrait), "image/png"));
+        new((context, _) => LoopbackHttpServer.Respond(context, 200, PictureCodec.EncodePng(Portrait), "image/png"));
 }

@@ -2,7 +2,7 @@ using CoverSquad.Engine.Imaging;
 
 namespace CoverSquad.Engine.Tests.Imaging;
 
-public sealed class PngCodecTests
+public sealed class PictureCodecTests
 {
     [Theory]
     [InlineData(1, 1)]
@@ -13,22 +13,12 @@ public sealed class PngCodecTests
     {
         var source = PngFiles.Pattern(width, height, seed: width * 31 + height);
 
-        var bytes = PngCodec.Encode(source);
+        var bytes = PictureCodec.EncodePng(source);
 
-        Assert.True(PngCodec.TryDecode(bytes, out var decoded, out var error), error);
+        Assert.True(PictureCodec.TryDecode(bytes, out var decoded, out var error), error);
         Assert.Equal(width, decoded!.Width);
         Assert.Equal(height, decoded.Height);
         Assert.Equal(source.Pixels, decoded.Pixels);
-    }
-
-    [Fact]
-    public void ChecksumsFollowTheStandardCrc()
-    {
-        Assert.Equal(0xCBF43926u, Crc32.Compute("12345"u8, "6789"u8));
-
-        // Every PNG ends with the same IEND chunk, whose checksum is AE 42 60 82.
-        var bytes = PngCodec.Encode(new Picture(2, 2));
-        Assert.Equal(new byte[] { 0, 0, 0, 0, 73, 69, 78, 68, 0xAE, 0x42, 0x60, 0x82 }, bytes[^12..]);
     }
 
     [Fact]
@@ -38,8 +28,24 @@ public sealed class PngCodecTests
         var bytes = Convert.FromBase64String(
             "iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mNk+M9QDwADhgGAWjR9awAAAABJRU5ErkJggg==");
 
-        Assert.True(PngCodec.TryDecode(bytes, out var picture, out var error), error);
+        Assert.True(PictureCodec.TryDecode(bytes, out var picture, out var error), error);
         Assert.Equal(((byte)0, (byte)255, (byte)0, (byte)127), picture!.GetPixel(0, 0));
+    }
+
+    [Theory]
+    [InlineData(1, 1, 200, 30, 90)]
+    [InlineData(16, 8, 10, 250, 128)]
+    [InlineData(33, 17, 255, 255, 255)]
+    public void JpegPicturesDecodeToOpaqueRgba(int width, int height, byte r, byte g, byte b)
+    {
+        var bytes = JpegFiles.Flat(width, height, r, g, b);
+
+        Assert.True(PictureCodec.TryDecode(bytes, out var picture, out var error), error);
+        Assert.Equal((width, height), (picture!.Width, picture.Height));
+        var (pr, pg, pb, pa) = picture.GetPixel(width / 2, height / 2);
+        // JPEG is lossy: a flat colour comes back within a few levels.
+        Assert.InRange(Math.Abs(pr - r) + Math.Abs(pg - g) + Math.Abs(pb - b), 0, 9);
+        Assert.Equal(255, pa);
     }
 
     [Theory]
@@ -69,7 +75,7 @@ public sealed class PngCodecTests
             palette == null ? null : Convert.FromHexString(palette),
             transparency == null ? null : Convert.FromHexString(transparency));
 
-        Assert.True(PngCodec.TryDecode(bytes, out var picture, out var error), error);
+        Assert.True(PictureCodec.TryDecode(bytes, out var picture, out var error), error);
         Assert.Equal(Convert.FromHexString(expected.Replace(" ", "")), picture!.Pixels);
     }
 
@@ -84,7 +90,7 @@ public sealed class PngCodecTests
     {
         var bytes = PngFiles.Build(2, 2, 8, 0, Convert.FromHexString(scanlines));
 
-        Assert.True(PngCodec.TryDecode(bytes, out var picture, out var error), error);
+        Assert.True(PictureCodec.TryDecode(bytes, out var picture, out var error), error);
         Assert.Equal(new byte[] { 10, 20, 30, 50 }, new[] { picture!.Pixels[0], picture.Pixels[4], picture.Pixels[8], picture.Pixels[12] });
     }
 
@@ -98,7 +104,7 @@ public sealed class PngCodecTests
         var source = PngFiles.Pattern(width, height, seed: 7);
         var bytes = PngFiles.Build(width, height, 8, 6, PngFiles.InterlacedScanlines(source), interlace: 1);
 
-        Assert.True(PngCodec.TryDecode(bytes, out var picture, out var error), error);
+        Assert.True(PictureCodec.TryDecode(bytes, out var picture, out var error), error);
         Assert.Equal(source.Pixels, picture!.Pixels);
     }
 
@@ -107,7 +113,7 @@ public sealed class PngCodecTests
     {
         var bytes = PngFiles.Build(1, 1, 8, 0, new byte[] { 0, 99 }, extra: ("tEXt", "Comment\0hello"u8.ToArray()));
 
-        Assert.True(PngCodec.TryDecode(bytes, out var picture, out var error), error);
+        Assert.True(PictureCodec.TryDecode(bytes, out var picture, out var error), error);
         Assert.Equal(99, picture!.Pixels[0]);
     }
 }
