@@ -1,6 +1,7 @@
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
+using CoverSquad.Game.App;
 using CoverSquad.Game.Content;
 
 namespace CoverSquad.Desktop;
@@ -23,7 +24,9 @@ public static class Program
         }
         var options = new RuntimeOptions
         {
+            AppName = GameIdentity.AppName,
             DataDirectory = line.DataDirectory,
+            WriteLogFile = true,
             Seed = line.Seed ?? new RuntimeOptions().Seed,
             Platform = new DefaultPlatformServices(AppVersion()),
         };
@@ -83,7 +86,6 @@ public static class Program
     /// <summary>Registers the scenes and queues the start scene; an asked-for scene opens once the data has loaded.</summary>
     private static bool StartGame(EngineRuntime runtime, CommandLine line)
     {
-        Log.OpenFile(runtime.DataFolder.Combine("cover-squad.log"));
         var scenes = runtime.Scenes;
         var scene = line.Scene == GameScenes.Start ? null : line.Scene;
         GameScenes.RegisterAll(scenes, scene);

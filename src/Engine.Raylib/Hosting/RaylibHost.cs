@@ -7,6 +7,7 @@ using CoverSquad.Engine.Raylib.Audio;
 using CoverSquad.Engine.Raylib.Input;
 using CoverSquad.Engine.Raylib.Rendering;
 using CoverSquad.Engine.Raylib.UI;
+using CoverSquad.Engine.Timing;
 using CoverSquad.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -37,8 +38,6 @@ public sealed record WindowOptions
 /// </summary>
 public sealed class RaylibHost : IDisposable
 {
-    private const float MaxFrameSeconds = 0.25f;
-
     private readonly WindowOptions window;
     private readonly RaylibInput input = new();
     private RaylibFonts? fonts;
@@ -58,7 +57,8 @@ public sealed class RaylibHost : IDisposable
     {
         this.window = window;
         NativeMemory.KeepFreedMemory();
-        Runtime = new EngineRuntime(options);
+        // Real and calendar time follow the machine; the runtime clamps only the game's frame time.
+        Runtime = new EngineRuntime(options.ClockSource == null ? options with { ClockSource = SystemClockSource.Instance } : options);
         drawFrame = DrawFrame;
     }
 
@@ -133,16 +133,12 @@ public sealed class RaylibHost : IDisposable
     private void Loop()
     {
         var clock = Stopwatch.StartNew();
-        var last = clock.Elapsed.TotalSeconds;
         while (!RL.WindowShouldClose() && !Runtime.QuitRequested)
         {
-            var now = clock.Elapsed.TotalSeconds;
-            var dt = FramesRun == 0 ? 1f / 60f : (float)Math.Min(MaxFrameSeconds, now - last);
-            last = now;
             PollWindow();
             var isLast = window.Frames is { } limit && FramesRun + 1 >= limit;
             screenshotDue = isLast ? window.ScreenshotPath : null;
-            Runtime.Step(dt, drawFrame);
+            Runtime.StepOnClockSource(drawFrame);
             FramesRun++;
             if (isLast)
             {

@@ -28,6 +28,9 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     /// <summary>Multiplied into every voice and the music, 0..1.</summary>
     public float MasterVolume { get; set; } = 1f;
 
+    /// <summary>The music's own volume, 0..1, before the master volume.</summary>
+    public float MusicVolume { get; internal set; } = 1f;
+
     public void RunFrame(FramePhase phase)
     {
         if (phase == FramePhase.Draw)
@@ -37,27 +40,4 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     }
 
     public void Dispose() => mixer.Dispose();
-}
-
-/// <summary>The one music stream of the game.</summary>
-public static class Music
-{
-    private static float volume = 1f;
-
-    public static void Play(AudioClip clip, bool loop = true) =>
-        AudioSystem.Current.Mixer.PlayMusic(clip, volume * AudioSystem.Current.MasterVolume, loop);
-
-    public static void Stop() => AudioSystem.Current.Mixer.StopMusic();
-
-    public static bool IsPlaying => AudioSystem.Current.Mixer.IsMusicPlaying;
-
-    public static float Volume
-    {
-        get => volume;
-        set
-        {
-            volume = Math.Clamp(float.IsFinite(value) ? value : 0f, 0f, 1f);
-            AudioSystem.Current.Mixer.SetMusicVolume(volume * AudioSystem.Current.MasterVolume);
-        }
-    }
 }

@@ -62,7 +62,7 @@ public sealed class EngineRuntime : IDisposable
         }
         current = this;
         Options = options;
-        Clock = new FrameClock { CalendarSeconds = options.CalendarStartSeconds };
+        Clock = options.ClockSource is { } source ? new FrameClock(source) : new FrameClock(options.CalendarStartSeconds);
         Random = new RandomService(options.Seed);
         Input = new InputState();
         Lifecycle = new Lifecycle();
@@ -71,16 +71,15 @@ public sealed class EngineRuntime : IDisposable
         Animation = new AnimationSystem();
         Scenes = new SceneManager();
         Platform = options.Platform;
-        DataFolder = new DataFolder(options.DataDirectory);
+        DataFolder = new DataFolder(options.DataDirectory, options.AppName);
         if (options.WriteLogFile)
         {
-            Log.OpenFile(DataFolder.Combine(LogFileName));
+            Log.OpenFile(DataFolder.Combine(options.LogFileName));
         }
         Settings = OpenSettings(options, DataFolder);
     }
 
     public const string SettingsFileName = "settings.db";
-    public const string LogFileName = "cover-squad.log";
 
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
@@ -130,10 +129,23 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, timelines, animation (then IK), late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame on hand-stepped clocks: every clock advances by <paramref name="realDeltaSeconds"/>.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
+        RunFrame(draw);
+    }
+
+    /// <summary>One frame on the options' clock source: real and calendar time as read, game time clamped after a stall.</summary>
+    public void StepOnClockSource(Action? draw = null)
+    {
+        Clock.AdvanceFromSource();
+        RunFrame(draw);
+    }
+
+    /// <summary>Input, scene load, awake, start, early systems, update, routines, timelines, animation (then IK), late update, frame systems, draw, end of frame.</summary>
+    private void RunFrame(Action? draw)
+    {
         Input.BeginFrame();
         Scenes.Step();
         Lifecycle.FlushAwake();
@@ -223,6 +235,11 @@ public sealed record RuntimeOptions
 {
     public int Seed { get; init; } = 12345;
 
+    /// <summary>The game's name on disk: its data folder and log file are named after it.</summary>
+    public string AppName { get; init; } = "game";
+
+    public string LogFileName => AppName + ".log";
+
     /// <summary>The settings store and data folder; none means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
@@ -232,7 +249,10 @@ public sealed record RuntimeOptions
     /// <summary>Copies every log line to a file in the data folder (the desktop game does; tests do not).</summary>
     public bool WriteLogFile { get; init; }
 
-    /// <summary>Seconds since 1970 at the first frame.</summary>
+    /// <summary>Where real and calendar time come from each frame; none means the host steps the clocks by hand.</summary>
+    public IClockSource? ClockSource { get; init; }
+
+    /// <summary>Seconds since 1970 at the first frame, for hand-stepped clocks.</summary>
     public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
 
     public IPlatformServices Platform { get; init; } = new DefaultPlatformServices("0.1.0");

@@ -8,18 +8,25 @@ namespace CoverSquad.Engine.Hosting;
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
-    private readonly string? ownTempFolder;
+    private readonly string? ownedFolder;
     private float frameSeconds = 1f / 60f;
 
-    public HeadlessHost(RuntimeOptions? options = null)
+    /// <summary>A host on the given options; with none, settings in memory over a temporary data folder of its own.</summary>
+    /// <param name="ownsDataDirectory">The options' data folder is a scratch folder: deleted when the host is disposed.</param>
+    public HeadlessHost(RuntimeOptions? options = null, bool ownsDataDirectory = false)
     {
         if (options == null)
         {
-            ownTempFolder = NewTempFolder();
-            options = new RuntimeOptions { InMemorySettings = true, DataDirectory = ownTempFolder };
+            options = new RuntimeOptions { InMemorySettings = true, DataDirectory = NewTempFolder() };
+            ownsDataDirectory = true;
         }
+        ownedFolder = ownsDataDirectory ? options.DataDirectory : null;
         Runtime = new EngineRuntime(options);
     }
+
+    /// <summary>A host on the options over a fresh temporary data folder that goes when the host does.</summary>
+    public static HeadlessHost InTempFolder(RuntimeOptions options) =>
+        new(options with { DataDirectory = NewTempFolder() }, ownsDataDirectory: true);
 
     public EngineRuntime Runtime { get; }
 
@@ -76,11 +83,11 @@ public sealed class HeadlessHost : IDisposable
     public void Dispose()
     {
         Runtime.Dispose();
-        if (ownTempFolder != null)
+        if (ownedFolder != null)
         {
             try
             {
-                Directory.Delete(ownTempFolder, recursive: true);
+                Directory.Delete(ownedFolder, recursive: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -91,7 +98,7 @@ public sealed class HeadlessHost : IDisposable
 
     public static string NewTempFolder()
     {
-        var path = Path.Combine(Path.GetTempPath(), "cover-squad-tests", Guid.NewGuid().ToString("N"));
+        var path = Path.Combine(Path.GetTempPath(), "headless-host", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(path);
         return path;
     }

@@ -1,3 +1,4 @@
+using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Engine.Rendering;
@@ -8,7 +9,13 @@ namespace CoverSquad.Engine.Rendering;
 /// </summary>
 public sealed partial class Camera : Behaviour
 {
-    private static readonly List<Camera> EnabledCameras = new();
+    // The running game's enabled cameras in the order they were enabled; a new runtime starts with none.
+    private sealed class Roster
+    {
+        public readonly List<Camera> Enabled = new();
+    }
+
+    private static List<Camera> EnabledCameras => EngineRuntime.Current.GetService(() => new Roster()).Enabled;
 
     /// <summary>Vertical field of view in degrees; the horizontal one follows from the picture's aspect.</summary>
     public float FieldOfView = 50f;
@@ -36,11 +43,12 @@ public sealed partial class Camera : Behaviour
     {
         get
         {
-            for (var i = 0; i < EnabledCameras.Count; i++)
+            var enabled = EnabledCameras;
+            for (var i = 0; i < enabled.Count; i++)
             {
-                if (EnabledCameras[i].IsAlive && EnabledCameras[i].GameObject.CompareTag("MainCamera"))
+                if (enabled[i].IsAlive && enabled[i].GameObject.CompareTag("MainCamera"))
                 {
-                    return EnabledCameras[i];
+                    return enabled[i];
                 }
             }
             return null;

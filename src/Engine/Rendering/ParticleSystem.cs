@@ -1,4 +1,5 @@
 using System.Numerics;
+using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Engine.Rendering;
@@ -225,10 +226,15 @@ public sealed class ParticleSystem : Behaviour
 /// <summary>Particle storage that grows to the system's cap once and is then reused; removal swaps in the last.</summary>
 internal sealed class ParticleStore
 {
-    private static uint seedCounter = 0x9E3779B9u;
+    // Each system of a run gets the next seed; a new runtime starts the sequence again, so effects repeat.
+    private sealed class Seeds
+    {
+        public uint Last = 0x9E3779B9u;
+    }
+
     private Particle[] items = Array.Empty<Particle>();
 
-    public ParticleStore() => Random = new ParticleRandom(seedCounter += 0x6D2B79F5u);
+    public ParticleStore() => Random = new ParticleRandom(EngineRuntime.Current.GetService(() => new Seeds()).Last += 0x6D2B79F5u);
 
     public int Count { get; private set; }
     public ParticleRandom Random { get; }

@@ -1,3 +1,7 @@
+using System.Runtime.CompilerServices;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Scenes;
+
 namespace CoverSquad.Engine.Rendering;
 
 /// <summary>
@@ -11,6 +15,9 @@ public sealed class RenderRegistry
     private readonly List<ParticleSystem> particleSystems = new();
     private readonly List<TrailRenderer> trails = new();
     private readonly List<Billboard> billboards = new();
+    // Each scene keeps its own look, so building the next scene never repaints the one on screen.
+    private readonly ConditionalWeakTable<Scene, Environment> environments = new();
+    private readonly Environment defaultEnvironment = new();
 
     public IReadOnlyList<MeshRenderer> Renderers => renderers;
     public IReadOnlyList<Light> Lights => lights;
@@ -21,10 +28,15 @@ public sealed class RenderRegistry
     /// <summary>Moves whenever the set of static renderers (or one of their materials) changes, so merged meshes are rebuilt.</summary>
     public int StaticVersion { get; private set; }
 
-    /// <summary>Scene-wide look: sky, ambient light and fog.</summary>
-    public Environment Environment { get; set; } = new();
+    /// <summary>The active scene's look: sky, ambient light and fog (the default look when it set none).</summary>
+    public Environment Environment =>
+        environments.TryGetValue(EngineRuntime.Current.Scenes.ActiveScene, out var environment) ? environment : defaultEnvironment;
 
-    public static RenderRegistry Of() => Hosting.EngineRuntime.Current.GetService(static () => new RenderRegistry());
+    /// <summary>Sets the look of the scene being built (else of the active one); it shows while that scene is active.</summary>
+    public void SetSceneEnvironment(Environment environment) =>
+        environments.AddOrUpdate(EngineRuntime.Current.Scenes.SceneForNewObjects, environment);
+
+    public static RenderRegistry Of() => EngineRuntime.Current.GetService(static () => new RenderRegistry());
 
     internal void Add(MeshRenderer r)
     {
@@ -54,18 +66,4 @@ public sealed class RenderRegistry
     internal void Remove(TrailRenderer t) => trails.Remove(t);
     internal void Add(Billboard b) => billboards.Add(b);
     internal void Remove(Billboard b) => billboards.Remove(b);
-}
-
-/// <summary>The sky gradient, ambient colour and distance fog of a scene.</summary>
-public sealed class Environment
-{
-    public Color SkyTop = Color.FromHex("#8FB8E8");
-    public Color SkyHorizon = Color.FromHex("#DDE8F0");
-
-    /// <summary>Light from the sky on surfaces facing up; surfaces facing down get a darker share of it.</summary>
-    public Color Ambient = new(0.35f, 0.38f, 0.42f);
-
-    public Color FogColor = Color.FromHex("#DDE8F0");
-    public float FogStart = 30f;
-    public float FogEnd = 120f;
 }

@@ -1,18 +1,25 @@
+using CoverSquad.Engine.Hosting;
+
 namespace CoverSquad.Engine.Scenes;
 
-/// <summary>The 32 layers by index and name. The game names its own layers at start.</summary>
+/// <summary>The 32 layers by index and name. The game names its own layers at start, for each run.</summary>
 public static class Layers
 {
-    private static readonly string[] Names = new string[32];
-
-    static Layers()
+    private sealed class State
     {
-        Define(0, "Default");
-        Define(1, "TransparentFX");
-        Define(2, "Ignore Raycast");
-        Define(4, "Water");
-        Define(5, "UI");
+        public readonly string[] Names = new string[32];
+
+        public State()
+        {
+            Names[0] = "Default";
+            Names[1] = "TransparentFX";
+            Names[2] = "Ignore Raycast";
+            Names[4] = "Water";
+            Names[5] = "UI";
+        }
     }
+
+    private static string[] Names => EngineRuntime.Current.GetService(() => new State()).Names;
 
     public const int AllMask = ~0;
 

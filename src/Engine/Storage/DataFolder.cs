@@ -3,16 +3,15 @@ using CoverSquad.Engine.Logging;
 namespace CoverSquad.Engine.Storage;
 
 /// <summary>
-/// The persistent data folder: the given folder, else $XDG_DATA_HOME/cover-squad, else ~/.local/share/cover-squad.
+/// The persistent data folder: the given folder, else $XDG_DATA_HOME/&lt;app&gt;, else ~/.local/share/&lt;app&gt;.
 /// A folder that cannot be made or written falls back to a temporary one for this run, with an error line.
 /// </summary>
 public sealed class DataFolder
 {
-    public const string AppFolderName = "cover-squad";
-
-    public DataFolder(string? path)
+    /// <param name="path">The folder to use; none means the user's data folder for <paramref name="appName"/>.</param>
+    public DataFolder(string? path, string appName)
     {
-        (Path, IsFallback) = Prepare(path ?? DefaultPath());
+        (Path, IsFallback) = Prepare(path ?? DefaultPath(appName), appName);
     }
 
     public string Path { get; }
@@ -22,18 +21,15 @@ public sealed class DataFolder
 
     public string Combine(string relative) => System.IO.Path.Combine(Path, relative);
 
-    public static string DefaultPath()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg))
-        {
-            return System.IO.Path.Combine(xdg, AppFolderName);
-        }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return System.IO.Path.Combine(home, ".local", "share", AppFolderName);
-    }
+    public static string DefaultPath(string appName) =>
+        DefaultPath(appName, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
 
-    private static (string Path, bool IsFallback) Prepare(string path)
+    public static string DefaultPath(string appName, string? xdgDataHome, string home) =>
+        string.IsNullOrWhiteSpace(xdgDataHome)
+            ? System.IO.Path.Combine(home, ".local", "share", appName)
+            : System.IO.Path.Combine(xdgDataHome, appName);
+
+    private static (string Path, bool IsFallback) Prepare(string path, string appName)
     {
         try
         {
@@ -44,7 +40,7 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            var fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), AppFolderName + "-" + Environment.UserName);
+            var fallback = System.IO.Path.Combine(System.IO.Path.GetTempPath(), appName + "-" + Environment.UserName);
             Log.Error("The data folder " + path + " cannot be used (" + e.Message + "); using " + fallback + " for this run.");
             try
             {

@@ -1,3 +1,4 @@
+using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
 
@@ -36,11 +37,20 @@ public sealed class ResourceLoader : Behaviour
 
     public static readonly string[] AgentNames = { "Alex", "Bill", "Brandon", "Jill", "Cooper", "Ghost" };
 
+    private sealed class ClipSourceSlot
+    {
+        public Func<string, object?>? Find;
+    }
+
     /// <summary>
-    /// Finds a sound clip by packaged path, or none. The audio backend sets it at start; without one every gun is
-    /// silent.
+    /// Finds a sound clip by packaged path, or none. The sound library sets it at the start of each run; without
+    /// one every gun is silent.
     /// </summary>
-    public static Func<string, object?>? clipSource;
+    public static Func<string, object?>? clipSource
+    {
+        get => EngineRuntime.Current.GetService(() => new ClipSourceSlot()).Find;
+        set => EngineRuntime.Current.GetService(() => new ClipSourceSlot()).Find = value;
+    }
 
     internal readonly Dictionary<string, object?> audioDict = new(StringComparer.Ordinal);
 

@@ -64,7 +64,7 @@ public static class StartScene
     {
         var overlay = UiKit.Fill(canvas, "StartOverlay");
         var background = overlay.GameObject.AddComponent<RawImage>();
-        background.Texture = ScenePictures.Stripes(Palette.Navy, new Color(0.1f, 0.14f, 0.24f), 64);
+        background.Texture = ScenePictures.Stripes(Palette.SquadNavy, new Color(0.1f, 0.14f, 0.24f), 64);
         background.UvRect = new UiRect(0f, 0f, 720f / 96f, 1440f / 96f);
         var pattern = overlay.GameObject.AddComponent<PatternBG>();
         pattern.speedX = 0.002f;
@@ -100,7 +100,7 @@ public static class StartScene
     private static void BuildLoadingCover(Canvas canvas, GameControl control)
     {
         var cover = UiKit.Fill(canvas, "LoadingCover");
-        var stripes = ScenePictures.Stripes(Palette.Navy, new Color(0.14f, 0.2f, 0.32f), 64);
+        var stripes = ScenePictures.Stripes(Palette.SquadNavy, new Color(0.14f, 0.2f, 0.32f), 64);
 
         var top = Widgets.Rect(cover, "TopCover", UiKit.Top, new Vector2(0f, 720f), new Vector2(720f, 720f), new Vector2(0.5f, 1f));
         CoverHalf(top, stripes);

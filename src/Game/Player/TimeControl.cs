@@ -80,10 +80,14 @@ public sealed class TimeControl : Behaviour
         tweening = TimeScale != target;
     }
 
+    /// <summary>While frozen only the flag changes, so the freeze holds and its unfreeze eases to the wanted speed.</summary>
     public void toggleBulletTime(bool isOn)
     {
-        setTargetTimeScale(isOn ? BulletTimeScale : 1f, 2f);
         isBulletTime = isOn;
+        if (!timePaused)
+        {
+            setTargetTimeScale(isOn ? BulletTimeScale : 1f, 2f);
+        }
     }
 
     /// <summary>

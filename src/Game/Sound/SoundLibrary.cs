@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Audio;
+using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Storage;
 using CoverSquad.Game.App;
@@ -16,9 +17,11 @@ namespace CoverSquad.Game.Sound;
 public sealed class SoundLibrary
 {
     private static readonly string[] FileExtensions = { ".ogg", ".wav" };
-    private static SoundLibrary? shared;
-    private static GameConfig? packagedConfig;
-    private static bool packagedConfigRead;
+    // The packaged configuration, read once per run for sounds asked for before the loader has run.
+    private sealed class PackagedConfig
+    {
+        public readonly GameConfig? Config = ReadPackagedConfig();
+    }
 
     private readonly Func<string, GunType?> gunTypeOf;
     private readonly Dictionary<string, AudioClip?> clips = new(StringComparer.Ordinal);
@@ -28,7 +31,7 @@ public sealed class SoundLibrary
     public SoundLibrary(Func<string, GunType?> gunTypeOf) => this.gunTypeOf = gunTypeOf;
 
     /// <summary>The library of the running game, reading gun types from the loaded (or packaged) configuration.</summary>
-    public static SoundLibrary Shared => shared ??= new SoundLibrary(ConfiguredGunType);
+    public static SoundLibrary Shared => EngineRuntime.Current.GetService(() => new SoundLibrary(ConfiguredGunType));
 
     /// <summary>Makes the resource loader find its sounds here; called once at start.</summary>
     public static void Install() => ResourceLoader.clipSource = Shared.Find;
@@ -170,12 +173,11 @@ public sealed class SoundLibrary
         {
             return loaded;
         }
-        if (!packagedConfigRead)
-        {
-            packagedConfigRead = true;
-            packagedConfig = LocalDataManager.Instance.DeserializeObject<GameConfig>(
-                LocalDataManager.Instance.LoadTextFileResourse(ConfigController.gameConfig_FILENAME, false));
-        }
-        return packagedConfig;
+        // Outside a run (listing test cases) nothing is kept.
+        return EngineRuntime.IsRunning ? EngineRuntime.Current.GetService(() => new PackagedConfig()).Config : ReadPackagedConfig();
     }
+
+    private static GameConfig? ReadPackagedConfig() =>
+        LocalDataManager.Instance.DeserializeObject<GameConfig>(
+            LocalDataManager.Instance.LoadTextFileResourse(ConfigController.gameConfig_FILENAME, false));
 }

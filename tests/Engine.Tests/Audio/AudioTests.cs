@@ -60,7 +60,7 @@ public sealed class AudioTests
     {
         using var log = Log.Capture();
         using var host = new HeadlessHost();
-        var clip = AudioClip.FromFile(Path.Combine(HeadlessHost.NewTempFolder(), "nothing.ogg"));
+        var clip = AudioClip.FromFile(Path.Combine(host.Runtime.DataFolder.Path, "nothing.ogg"));
         Assert.True(clip.IsMissing);
         Assert.Single(log.Messages(LogLevel.Warning), m => m.Contains("nothing.ogg"));
         var source = new GameObject("s").AddComponent<AudioSource>();
@@ -75,7 +75,7 @@ public sealed class AudioTests
     public void AWavFileKnowsItsLengthAndMusicEndsUnlessItLoops()
     {
         using var host = new HeadlessHost();
-        var path = Path.Combine(HeadlessHost.NewTempFolder(), "beep.wav");
+        var path = Path.Combine(host.Runtime.DataFolder.Path, "beep.wav");
         WriteWav(path, sampleRate: 8000, seconds: 0.25f);
         var clip = AudioClip.FromFile(path);
         Assert.Equal(0.25f, clip.Length, 3);

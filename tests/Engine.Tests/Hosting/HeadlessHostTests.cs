@@ -51,12 +51,12 @@ public sealed class HeadlessHostTests
     public void TheLogFileLivesInTheDataFolderWhenAsked()
     {
         var folder = HeadlessHost.NewTempFolder();
-        using (new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = folder, WriteLogFile = true }))
+        using (new HeadlessHost(new RuntimeOptions { AppName = "probe-game", InMemorySettings = true, DataDirectory = folder, WriteLogFile = true }))
         {
             Log.Warning("written to the file");
         }
         Log.Warning("after the run");
-        var text = File.ReadAllText(Path.Combine(folder, EngineRuntime.LogFileName));
+        var text = File.ReadAllText(Path.Combine(folder, "probe-game.log"));
         Assert.Contains("[warning] written to the file", text);
         Assert.DoesNotContain("after the run", text);
         Directory.Delete(folder, recursive: true);

@@ -41,11 +41,11 @@ public sealed class RandomServiceTests
     public void TheFacadeReadsTheHostsSeededService()
     {
         float first;
-        using (new HeadlessHost(new RuntimeOptions { Seed = 99, InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder() }))
+        using (HeadlessHost.InTempFolder(new RuntimeOptions { Seed = 99, InMemorySettings = true }))
         {
             first = GameRandom.value;
         }
-        using (new HeadlessHost(new RuntimeOptions { Seed = 99, InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder() }))
+        using (HeadlessHost.InTempFolder(new RuntimeOptions { Seed = 99, InMemorySettings = true }))
         {
             Assert.Equal(first, GameRandom.value);
         }

@@ -17,7 +17,7 @@ public sealed class MaterialAndSettingsTests
         using var log = Log.Capture();
         m.SetColor("_Glow", Color.Green);
         m.SetColor("_Glow", Color.Green);
-        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { "Material body has no colour property _Glow." }, log.Messages(LogLevel.Warning));
         Assert.Equal(Color.White, m.Color);
         Assert.Equal(Color.Red, m.Emission);
     }
@@ -85,6 +85,6 @@ public sealed class MaterialAndSettingsTests
         var lookup = new TextureLookup<int>(_ => throw new IOException("locked"));
         using var log = Log.Capture();
         Assert.Null(lookup.Get("x"));
-        Assert.Single(log.Messages(LogLevel.Warning));
+        Assert.Equal(new[] { "Texture x could not be loaded; drawing its plain colour instead." }, log.Messages(LogLevel.Warning));
     }
 }

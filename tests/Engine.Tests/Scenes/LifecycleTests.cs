@@ -214,6 +214,7 @@ public sealed class LifecycleTests
     [Fact]
     public void LayersAreKnownByNameAndIndex()
     {
+        using var host = new HeadlessHost();
         Layers.Define(12, "testLayer");
         Assert.Equal(12, Layers.NameToLayer("testLayer"));
         Assert.Equal("testLayer", Layers.LayerToName(12));

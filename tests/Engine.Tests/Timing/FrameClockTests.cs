@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Timing;
 using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Engine.Tests.Timing;
@@ -39,7 +40,7 @@ public sealed class FrameClockTests
     [Fact]
     public void TheHostOwnsTheCalendarAndTheFrameLength()
     {
-        using var host = new HeadlessHost(new RuntimeOptions { InMemorySettings = true, DataDirectory = HeadlessHost.NewTempFolder(), CalendarStartSeconds = 1_000_000 });
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, CalendarStartSeconds = 1_000_000 });
         host.FrameSeconds = 0.5f;
         host.RunSeconds(3f);
         Assert.Equal(6, EngineTime.frameCount);
@@ -52,5 +53,65 @@ public sealed class FrameClockTests
         using var host = new HeadlessHost();
         host.RunFrames(60 * 60 * 10);
         Assert.Equal(600f, EngineTime.time, 2);
+    }
+
+    [Theory]
+    [InlineData(0.02, 0.02f)]
+    [InlineData(0.25, 0.25f)]
+    [InlineData(5.0, 0.25f)]
+    [InlineData(3600.0, 0.25f)]
+    public void OnAClockSourceAStallClampsOnlyGameTime(double stall, float frame)
+    {
+        var source = new SteppedClockSource { MonotonicSeconds = 500, CalendarSeconds = 1_700_000_000 };
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, ClockSource = source });
+        host.Runtime.StepOnClockSource();
+        Assert.Equal(1f / 60f, EngineTime.unscaledDeltaTime, 6);
+        var gameTime = EngineTime.time;
+        source.Pass(stall);
+        host.Runtime.StepOnClockSource();
+        Assert.Equal(frame, EngineTime.deltaTime, 6);
+        Assert.Equal(frame, EngineTime.unscaledDeltaTime, 6);
+        Assert.Equal(gameTime + frame, EngineTime.time, 5);
+        Assert.Equal(stall, host.Runtime.Clock.RealtimeSinceStartup, 6);
+        Assert.Equal(1_700_000_000 + stall, EngineTime.calendarSeconds, 6);
+    }
+
+    [Fact]
+    public void OnAClockSourceTheCalendarFollowsTheSystemClockAndRealTimeNeverGoesBack()
+    {
+        var source = new SteppedClockSource { MonotonicSeconds = 10, CalendarSeconds = 1_700_000_000 };
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, ClockSource = source });
+        host.Runtime.StepOnClockSource();
+        source.MonotonicSeconds = 12;
+        source.CalendarSeconds = 1_600_000_000;
+        host.Runtime.StepOnClockSource();
+        Assert.Equal(1_600_000_000, EngineTime.calendarSeconds, 6);
+        Assert.Equal(2.0, host.Runtime.Clock.RealtimeSinceStartup, 6);
+        source.MonotonicSeconds = 11;
+        host.Runtime.StepOnClockSource();
+        Assert.Equal(0f, EngineTime.unscaledDeltaTime);
+        Assert.Equal(2.0, host.Runtime.Clock.RealtimeSinceStartup, 6);
+    }
+
+    [Fact]
+    public void AClockIsSteppedOneWayOnly()
+    {
+        using var host = new HeadlessHost();
+        Assert.Throws<InvalidOperationException>(() => host.Runtime.StepOnClockSource());
+        host.Dispose();
+        using var following = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, ClockSource = new SteppedClockSource() });
+        Assert.Throws<InvalidOperationException>(() => following.RunFrames(1));
+    }
+
+    private sealed class SteppedClockSource : IClockSource
+    {
+        public double MonotonicSeconds { get; set; }
+        public double CalendarSeconds { get; set; }
+
+        public void Pass(double seconds)
+        {
+            MonotonicSeconds += seconds;
+            CalendarSeconds += seconds;
+        }
     }
 }

@@ -33,7 +33,6 @@ public sealed class GameControlTests
     [Fact]
     public void TheStartSceneGivesEveryConfiguredGunItsSounds()
     {
-        ResourceLoader.clipSource = null;
         using var game = new FrameTestHost();
         foreach (var weapon in game.Frame.configControl!.gameConfig!.weapons)
         {

@@ -11,7 +11,6 @@ public sealed class ResourceLoaderTests : IDisposable
     private readonly HeadlessHost host = new();
     private readonly ResourceLoader loader;
     private readonly List<string> lookups = new();
-    private readonly Func<string, object?>? previousSource = ResourceLoader.clipSource;
 
     public ResourceLoaderTests()
     {
@@ -25,11 +24,7 @@ public sealed class ResourceLoaderTests : IDisposable
         };
     }
 
-    public void Dispose()
-    {
-        ResourceLoader.clipSource = previousSource;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     private enum ItemList
     {

@@ -71,6 +71,32 @@ public sealed class ArenaTests
     }
 
     [Fact]
+    public void AnArenaBuiltForTheNextSceneShowsItsLookOnlyOnceThatSceneIsActive()
+    {
+        using var host = new HeadlessHost();
+        GameScenes.DefineLayers();
+        host.Runtime.Scenes.Register("harbour", _ => ArenaBuilder.Build(ArenaTheme.Harbour));
+        host.Runtime.Scenes.Register("street", StreetOverFrames);
+        host.Runtime.Scenes.LoadSceneNow("harbour");
+        var harbour = ArenaStyle.For(ArenaTheme.Harbour).SkyTop;
+        Assert.Equal(harbour, RenderRegistry.Of().Environment.SkyTop);
+        host.Runtime.Scenes.LoadSceneAsync("street");
+        host.RunFrames(2);
+        Assert.Equal("harbour", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(harbour, RenderRegistry.Of().Environment.SkyTop);
+        host.RunFrames(3);
+        Assert.Equal("street", host.Runtime.Scenes.ActiveScene.Name);
+        Assert.Equal(ArenaStyle.For(ArenaTheme.Street).SkyTop, RenderRegistry.Of().Environment.SkyTop);
+    }
+
+    private static IEnumerable<float> StreetOverFrames(Scene scene)
+    {
+        ArenaBuilder.Build(ArenaTheme.Street);
+        yield return 0.5f;
+        yield return 0.9f;
+    }
+
+    [Fact]
     public void PathHelperPlacesNodesOnTheScreensGround()
     {
         using var host = new HeadlessHost();

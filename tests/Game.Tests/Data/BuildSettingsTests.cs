@@ -47,7 +47,8 @@ public sealed class BuildSettingsTests
     [Fact]
     public void AKeyChangeMakesTheOldCopyUnreadableAndItIsRebuilt()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder))
         {
             first.StartLoader();
@@ -71,7 +72,7 @@ public sealed class BuildSettingsTests
         using var key = new Variable(BuildSettings.ConfigKeyVariable, badKey);
         Assert.False(BuildSettings.Current.HasValidConfigKey);
 
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var loader = run.StartLoader();
 
         Assert.Equal(6, loader.gameConfig!.NumTotalLevel);

@@ -16,7 +16,7 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void FirstLaunchWritesVersionAndEncipheredCopyAndParsesTheResource()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder(), "2.0.0");
+        using var run = new DataTestHost(appVersion: "2.0.0");
         var loader = run.StartLoader();
 
         Assert.True(loader.DataLoaded);
@@ -35,7 +35,8 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void SecondLaunchOfTheSameVersionReadsTheCopy()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder))
         {
             first.StartLoader();
@@ -56,7 +57,8 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void DeletedCopyIsRebuiltFromTheResource()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder))
         {
             first.StartLoader();
@@ -75,7 +77,8 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void AppUpdateReplacesAnExistingCopy()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder, "1.0.0"))
         {
             first.StartLoader();
@@ -94,7 +97,8 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void WipedStoreBehavesLikeAFirstLaunchAndKeepsTheStateInMemory()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder))
         {
             var loader = first.StartLoader();
@@ -126,7 +130,8 @@ public sealed class ConfigLoadingTests
     [MemberData(nameof(BrokenCopies))]
     public void UnreadableCopyFallsBackToTheResourceAndIsRewritten(string why, Func<string, string> breakCopy)
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder))
         {
             var loader = first.StartLoader();
@@ -148,7 +153,8 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void FailedCopyWriteStillLoadsAndTheNextStartCopiesAgain()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         // A folder where the copy should be makes every write of the copy fail.
         Directory.CreateDirectory(Path.Combine(folder, ConfigController.gameConfig_FILENAME));
         using (var first = new DataTestHost(folder))
@@ -175,7 +181,7 @@ public sealed class ConfigLoadingTests
         var withoutAgents = System.Text.Json.Nodes.JsonNode.Parse(text)!.AsObject();
         withoutAgents.Remove("agents");
         File.WriteAllText(resources.ConfigPath, withoutAgents.ToJsonString());
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
 
         var loader = run.StartLoader();
 
@@ -192,7 +198,7 @@ public sealed class ConfigLoadingTests
     {
         using var resources = new ScratchResources();
         File.WriteAllText(resources.ConfigPath, resourceText, new UTF8Encoding(false));
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
 
         var loader = run.StartLoader();
 
@@ -205,7 +211,8 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void MissingResourceWithAGoodCopyStillPlaysFromTheCopy()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var first = new DataTestHost(folder))
         {
             first.StartLoader();
@@ -220,7 +227,7 @@ public sealed class ConfigLoadingTests
     [Fact]
     public void TheLoaderHoldsNoLanguageButEnglishFromThePackagedTables()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var loader = run.StartLoader();
 
         Assert.Equal("Tap to start", loader.getLangByName("en")!.getText("tap_to_start"));

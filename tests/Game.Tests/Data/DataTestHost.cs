@@ -17,20 +17,22 @@ internal sealed class EventRecorder : IGameEventListener
 
 /// <summary>
 /// One app start over a data folder that survives restarts: a file-backed settings store, the event bus, and
-/// a log capture. Disposing ends the run; a new one on the same folder is the next launch.
+/// a log capture. Disposing ends the run; a new one on the same folder is the next launch. Without a folder the
+/// run gets a scratch one of its own, deleted with it.
 /// </summary>
 internal sealed class DataTestHost : IDisposable
 {
-    public DataTestHost(string folder, string appVersion = "1.0.0", string deviceLanguage = "English")
+    public DataTestHost(string? folder = null, string appVersion = "1.0.0", string deviceLanguage = "English")
     {
-        Folder = folder;
+        var ownsFolder = folder == null;
+        Folder = folder ?? HeadlessHost.NewTempFolder();
         Logs = Log.Capture();
         Host = new HeadlessHost(new RuntimeOptions
         {
-            DataDirectory = folder,
+            DataDirectory = Folder,
             InMemorySettings = false,
             Platform = new DefaultPlatformServices(appVersion, deviceLanguage),
-        });
+        }, ownsDataDirectory: ownsFolder);
         var frame = new GameObject("Frame");
         Bus = frame.AddComponent<GameEventBus>();
         Host.Runtime.Lifecycle.FlushAwake();
@@ -44,8 +46,6 @@ internal sealed class DataTestHost : IDisposable
     public EventRecorder Changes { get; } = new();
 
     public string CopyPath => Path.Combine(Folder, ConfigController.gameConfig_FILENAME);
-
-    public static string NewFolder() => HeadlessHost.NewTempFolder();
 
     /// <summary>Creates the loader the way the start scene does: its object's Awake loads everything.</summary>
     public ConfigController StartLoader()
@@ -87,5 +87,9 @@ internal sealed class ScratchResources : IDisposable
 
     public string ConfigPath => Path.Combine(Root, ConfigController.gameConfig_FILENAME);
 
-    public void Dispose() => PackagedResources.Root = original;
+    public void Dispose()
+    {
+        PackagedResources.Root = original;
+        Directory.Delete(Root, recursive: true);
+    }
 }

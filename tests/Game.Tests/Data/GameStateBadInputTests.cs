@@ -15,7 +15,7 @@ public sealed class GameStateBadInputTests
     [InlineData("[1,2,3]")]
     public void UnreadableAgentRecordsFallBackToTheDefaultRecord(string stored)
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetString("agentProperties", stored);
 
         var state = SaveStateFixture.Restart(run);
@@ -28,7 +28,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void OneDamagedAgentRecordLeavesTheOthersTheirProgress()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[2,1,0,0],\"weaponName\":\"m4\"},\"Alex\":{\"points\":\"lots\"},\"Bill\":7}");
 
         var state = SaveStateFixture.Restart(run);
@@ -44,7 +44,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void PartialAgentRecordsAreMended()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetString("agentProperties", "{\"Jill\":{\"points\":[3],\"weaponName\":\"m4\",\"equiptedEquipments\":null},\"Alex\":null}");
 
         var state = SaveStateFixture.Restart(run);
@@ -62,7 +62,7 @@ public sealed class GameStateBadInputTests
     [InlineData("availableLevels", "0,1.5")]
     public void ListPieceThatIsNoNumberGivesTheDefaultList(string key, string stored)
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetString(key, stored);
 
         var state = SaveStateFixture.Restart(run);
@@ -81,7 +81,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void EmptyStoredItemListGivesTheDefault()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetString("aquiredItems", "");
 
         Assert.Equal(new[] { "colt_38" }, SaveStateFixture.Restart(run).AquiredItems);
@@ -90,7 +90,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void NegativeCountersReadAsZeroAndHugeOnesStay()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetInt("coins", -300);
         Settings.SetInt("lives", -1);
         Settings.SetInt("exp", int.MaxValue);
@@ -108,7 +108,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void StoredProgressBeyondTheCampaignIsHeldToItsLastLevel()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetInt("level", 40);
         Settings.SetInt("subLevel", 7);
 
@@ -121,7 +121,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void UnreadableStoredTimeGivesTheCurrentTime()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetString("mostRecentInApp", "yesterday");
 
         var state = SaveStateFixture.Restart(run);
@@ -133,7 +133,7 @@ public sealed class GameStateBadInputTests
     [Fact]
     public void AnAgentCannotBeUnnamed()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = SaveStateFixture.Restart(run);
 
         state.AgentName = null!;

@@ -11,7 +11,7 @@ public sealed class GameStateTests
     [Fact]
     public void FreshStoreGivesTheDefaults()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = new GameState(false, null);
 
         Assert.Equal("Jill", state.AgentName);
@@ -37,7 +37,8 @@ public sealed class GameStateTests
     [Fact]
     public void ChangesSurviveARestart()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         double seenAt;
         using (var run = new DataTestHost(folder))
         {
@@ -67,7 +68,7 @@ public sealed class GameStateTests
     [Fact]
     public void EveryWriteStoresItsKeyAndAnnouncesIt()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = SaveStateFixture.Restart(run);
         run.Changes.Data.Clear();
 
@@ -84,7 +85,7 @@ public sealed class GameStateTests
     [Fact]
     public void GivingAnItemAlreadyOwnedStoresNothing()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = SaveStateFixture.Restart(run);
         run.Changes.Data.Clear();
 
@@ -97,7 +98,8 @@ public sealed class GameStateTests
     [Fact]
     public void EquippingTwiceKeepsOneAndRemovingTakesEveryCopy()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var run = new DataTestHost(folder))
         {
             // A stored record that already holds the name twice.
@@ -123,7 +125,8 @@ public sealed class GameStateTests
     [Fact]
     public void ShownFlagsAreReadByKeyPresence()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var run = new DataTestHost(folder))
         {
             var state = SaveStateFixture.Restart(run);
@@ -144,7 +147,7 @@ public sealed class GameStateTests
     [InlineData(-1, false)]
     public void StoredTogglesAreOnOnlyWhenOne(int stored, bool on)
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetInt("config_toggle_sound", stored);
         Settings.SetInt("config_toggle_shadow", stored);
 
@@ -159,7 +162,7 @@ public sealed class GameStateTests
     [Fact]
     public void ControlStyleSetToItsValueStoresNothingAndSendsNoEvent()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = SaveStateFixture.Restart(run);
         run.Changes.Data.Clear();
 
@@ -175,7 +178,7 @@ public sealed class GameStateTests
     [Fact]
     public void TemporaryStateReadsTheStoreButNeverWrites()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         Settings.SetInt("coins", 42);
         var keysBefore = run.Host.Runtime.Settings.Keys.ToArray();
         run.Changes.Data.Clear();
@@ -198,7 +201,8 @@ public sealed class GameStateTests
     [Fact]
     public void ResultListsGrowToTheCampaignSoTheTenthWinIsSaved()
     {
-        var folder = DataTestHost.NewFolder();
+        using var scratch = new ScratchFolder();
+        var folder = scratch.Path;
         using (var run = new DataTestHost(folder))
         {
             Settings.SetString("levelRatings", "1,2,3,0,0,0,0,0,0");
@@ -218,7 +222,7 @@ public sealed class GameStateTests
     [Fact]
     public void PositionsBeyondTheListGrowItAndNegativeOnesAreRefused()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = new GameState(false, null);
 
         Assert.Equal(12, state.updateLevelEXPs(11, 5).Length);
@@ -230,7 +234,7 @@ public sealed class GameStateTests
     [Fact]
     public void FirstWriteForANewAgentCreatesItsRecordWithItsDefaultWeapon()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = SaveStateFixture.Restart(run);
         state.AgentName = "Alex";
         Assert.Null(state.WeaponName);
@@ -252,7 +256,7 @@ public sealed class GameStateTests
     [Fact]
     public void AgentsWithoutRecordsNeverShareOneArray()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = SaveStateFixture.Restart(run);
 
         state.getAgentPoints("Ghost")[0] = 9;
@@ -267,7 +271,7 @@ public sealed class GameStateTests
     [Fact]
     public void AValueOfAnUnknownKindIsNotStoredButStillAnnounced()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var probe = new ProbeState();
         run.Changes.Data.Clear();
 
@@ -287,7 +291,7 @@ public sealed class GameStateTests
     [Fact]
     public void DefaultAgentTextIsWhatSavingTheDefaultRecordWrites()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var state = new GameState(false, null);
 
         state.WeaponName = GameState.DefaultWeaponName;
@@ -298,7 +302,7 @@ public sealed class GameStateTests
     [Fact]
     public void TextFormListsTheStateAsRead()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var text = new GameState(false, null).ToString();
 
         Assert.StartsWith("---------------- GameState ---------------------------\nagent : Jill\nagentProperties : {\"Jill\":{\"points\":[0,0,0,0],\"weaponName\":\"glock17\"", text);

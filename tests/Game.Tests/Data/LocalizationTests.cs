@@ -87,7 +87,7 @@ public sealed class LocalizationTests
     [Fact]
     public void UnknownLanguageFallsBackToEnglishAndIsStillAnnounced()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         run.StartLoader();
         var localization = new GameObject("Localization").AddComponent<Localization>();
         var announced = 0;
@@ -108,7 +108,7 @@ public sealed class LocalizationTests
     [Fact]
     public void StartWaitsForTheDataThenTakesTheDeviceLanguage()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder(), deviceLanguage: "French");
+        using var run = new DataTestHost(deviceLanguage: "French");
         var localization = new GameObject("Localization").AddComponent<Localization>();
         run.Host.RunFrames(3);
         Assert.False(localization.initialised);
@@ -126,7 +126,7 @@ public sealed class LocalizationTests
     [Fact]
     public void ShippedTextsShowEveryValueWhereItBelongs()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var localization = new Localization { currentLang = run.StartLoader().getLangByName("en") };
 
         Assert.Equal("<color=#FFD700>+120</color> coins", localization.Get("coins_earned", "FFD700", 120));
@@ -138,7 +138,7 @@ public sealed class LocalizationTests
     [Fact]
     public void TheFirstLocalizationKeepsTheInstance()
     {
-        using var run = new DataTestHost(DataTestHost.NewFolder());
+        using var run = new DataTestHost();
         var first = new GameObject("first").AddComponent<Localization>();
         var second = new GameObject("second").AddComponent<Localization>();
         run.Host.RunFrames(1);

@@ -301,13 +301,29 @@ public sealed class PositionControllerTests
     [Fact]
     public void APauseOfNoNumberEndsAtTheNextFrame()
     {
+        var unpaused = FramesToArrive(pause: null);
+        Assert.InRange(FramesToArrive(float.NaN), unpaused, unpaused + 1);
+        // The measure tells a pause of a few frames apart from none.
+        Assert.True(FramesToArrive(0.1f) >= unpaused + 5);
+    }
+
+    private static int FramesToArrive(float? pause)
+    {
         using var host = new HeadlessHost();
         var mover = Mover(2, 0.5f);
         host.RunFrames(1);
         mover.setPositionIndex(1, true);
-        mover.pause(float.NaN);
-        host.RunSeconds(0.7f);
-        Assert.True(mover.Arrived);
+        if (pause is { } seconds)
+        {
+            mover.pause(seconds);
+        }
+        var frames = 0;
+        while (!mover.Arrived && frames < 600)
+        {
+            host.RunFrames(1);
+            frames++;
+        }
+        return frames;
     }
 
     private sealed class FakeAgent : Behaviour, IPositionControlledPlayer

@@ -144,6 +144,34 @@ public sealed class TimeControlTests : IDisposable
         Assert.Equal(1f, control.targetTimeScale);
     }
 
+    [Theory]
+    [InlineData(false, 1f)]
+    [InlineData(true, 0.15f)]
+    public void BulletTimeAskedDuringAFreezeKeepsTheFreezeAndShapesItsEnd(bool bulletTime, float after)
+    {
+        control.toggleTimePause(true, 3f, 0.5f);
+        control.toggleBulletTime(bulletTime);
+        Assert.Equal(bulletTime, control.isBulletTime);
+        host.RunFrames(28);
+        Assert.True(control.timePaused);
+        Assert.Equal(0f, control.targetTimeScale);
+        Assert.True(EngineTime.timeScale < 0.5f, "the freeze was dropped: scale " + EngineTime.timeScale);
+        host.RunFrames(3);
+        Assert.False(control.timePaused);
+        host.RunFrames(400);
+        Assert.Equal(after, EngineTime.timeScale);
+    }
+
+    [Fact]
+    public void AFreezeWithNoEndHoldsThroughBulletTimeEndingInTheSameFrame()
+    {
+        control.toggleTimePause(true, 3f, 0f);
+        control.toggleBulletTime(false);
+        host.RunFrames(300);
+        Assert.True(control.timePaused);
+        Assert.Equal(0f, EngineTime.timeScale);
+    }
+
     [Fact]
     public void AnExplicitUnfreezeGoesBackToNormalEvenInBulletTime()
     {

@@ -12,7 +12,6 @@ namespace CoverSquad.Game.Tests.Sound;
 public sealed class SoundLibraryTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly Func<string, object?>? previousSource = ResourceLoader.clipSource;
     private readonly ResourceLoader loader;
 
     public SoundLibraryTests()
@@ -22,11 +21,7 @@ public sealed class SoundLibraryTests : IDisposable
         host.RunFrames(1);
     }
 
-    public void Dispose()
-    {
-        ResourceLoader.clipSource = previousSource;
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     public static TheoryData<string> ConfiguredWeapons()
     {

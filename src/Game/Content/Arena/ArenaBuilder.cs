@@ -120,11 +120,11 @@ public static class ArenaBuilder
         var style = ArenaStyle.For(theme);
         var root = new GameObject(name);
         var props = new ArenaProps(root.Transform);
-        RenderRegistry.Of().Environment = new Environment
+        RenderRegistry.Of().SetSceneEnvironment(new Environment
         {
             SkyTop = style.SkyTop, SkyHorizon = style.SkyHorizon, Ambient = style.Ambient,
             FogColor = style.SkyHorizon, FogStart = style.FogStart, FogEnd = style.FogEnd,
-        };
+        });
         var sun = AddSun(root.Transform, style);
         AddGround(props, style, theme);
 

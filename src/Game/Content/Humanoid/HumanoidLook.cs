@@ -44,18 +44,3 @@ public sealed record HumanoidLook
         Skin = Color.FromHex("#B07850"), Headgear = Headgear.Helmet, Vest = VestStyle.Plate, Backpack = true,
     };
 }
-
-/// <summary>The palette of the art direction.</summary>
-public static class Palette
-{
-    public static readonly Color SquadNavy = Color.FromHex("#1E2A44");
-    public static readonly Color SquadTeal = Color.FromHex("#2BB3A3");
-    public static readonly Color SquadOrange = Color.FromHex("#FF8A1F");
-    public static readonly Color EnemyOlive = Color.FromHex("#5B6B3A");
-    public static readonly Color EnemyGrey = Color.FromHex("#6F7278");
-    public static readonly Color EliteMaroon = Color.FromHex("#7A2E2E");
-    public static readonly Color BossBlack = Color.FromHex("#1B1B1F");
-    public static readonly Color BossRed = Color.FromHex("#D32F2F");
-    public static readonly Color GunMetal = Color.FromHex("#2A2C30");
-    public static readonly Color GunWood = Color.FromHex("#5A3E2B");
-}

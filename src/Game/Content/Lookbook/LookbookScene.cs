@@ -35,9 +35,9 @@ public static class LookbookScene
     private static RectTransform Panel(Canvas canvas, string name, float top, float height, string heading)
     {
         var panel = Widgets.Rect(canvas, name, TopCenter, new Vector2(0f, -top), new Vector2(720f - 2f * Margin, height), TopCenter);
-        Widgets.Image(panel, UiPalette.Panel, UiPalette.Corner);
+        Widgets.Image(panel, Palette.Panel, Palette.Corner);
         var label = Widgets.Rect(panel, "Heading", TopLeft, new Vector2(20f, -12f), new Vector2(632f, 30f), TopLeft);
-        Widgets.Label(label, heading, 24f, TextAlignment.MiddleLeft).Color = UiPalette.Accent;
+        Widgets.Label(label, heading, 24f, TextAlignment.MiddleLeft).Color = Palette.Accent;
         return panel;
     }
 
@@ -57,11 +57,11 @@ public static class LookbookScene
     {
         var panel = Panel(canvas, "ControlsPanel", 406f, 316f, "BUTTONS AND SWITCHES");
         var counter = Widgets.Label(Widgets.Rect(panel, "Clicks", TopLeft, new Vector2(20f, -146f), new Vector2(312f, 36f), TopLeft), "Clicked 0 times", 24f, TextAlignment.MiddleLeft);
-        var fire = Widgets.Button(Widgets.Rect(panel, "FireButton", TopLeft, new Vector2(20f, -52f), new Vector2(150f, 84f), TopLeft), "FIRE", UiPalette.Accent, 30f);
+        var fire = Widgets.Button(Widgets.Rect(panel, "FireButton", TopLeft, new Vector2(20f, -52f), new Vector2(150f, 84f), TopLeft), "FIRE", Palette.Accent, 30f);
         fire.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         var clicks = 0;
         fire.Click += () => counter.Text = "Clicked <color=#FF8A1F>" + ++clicks + "</color> times";
-        var disabled = Widgets.Button(Widgets.Rect(panel, "DisabledButton", TopLeft, new Vector2(182f, -52f), new Vector2(150f, 84f), TopLeft), "Disabled", UiPalette.Teal, 30f);
+        var disabled = Widgets.Button(Widgets.Rect(panel, "DisabledButton", TopLeft, new Vector2(182f, -52f), new Vector2(150f, 84f), TopLeft), "Disabled", Palette.SquadTeal, 30f);
         disabled.Interactable = false;
 
         var music = Switch(panel, "MusicToggle", "Music", -52f, true);
@@ -86,17 +86,17 @@ public static class LookbookScene
     private static Toggle Switch(RectTransform panel, string name, string text, float top, bool isOn, float width = 300f, float x = 352f)
     {
         var row = Widgets.Rect(panel, name, TopLeft, new Vector2(x, top), new Vector2(width, 52f), TopLeft);
-        return Widgets.Switch(row, text, UiPalette.Accent, UiPalette.Muted, isOn);
+        return Widgets.Switch(row, text, Palette.Accent, Palette.Muted, isOn);
     }
 
     private static void BuildMetersPanel(Canvas canvas, LookbookMotion motion)
     {
         var panel = Panel(canvas, "MetersPanel", 738f, 170f, "BARS, FILLS AND RINGS");
         var cross = Widgets.Rect(panel, "HealthIcon", TopLeft, new Vector2(20f, -58f), new Vector2(32f, 32f), TopLeft);
-        Widgets.Image(cross, UiPalette.Health).Texture = LookbookPictures.Cross();
+        Widgets.Image(cross, Palette.Health).Texture = LookbookPictures.Cross();
         var track = Widgets.Rect(panel, "HealthTrack", TopLeft, new Vector2(64f, -60f), new Vector2(256f, 28f), TopLeft);
         Widgets.Image(track, new Color(1f, 1f, 1f, 0.15f), 14f);
-        var fill = Widgets.Image(Widgets.Stretched(track, "HealthFill"), UiPalette.Health, 14f);
+        var fill = Widgets.Image(Widgets.Stretched(track, "HealthFill"), Palette.Health, 14f);
         fill.Type = ImageType.Filled;
         motion.HealthBar = fill;
         var danger = Widgets.Rect(panel, "AmmoTrack", TopLeft, new Vector2(20f, -104f), new Vector2(300f, 28f), TopLeft);
@@ -108,7 +108,7 @@ public static class LookbookScene
 
         var radial = Widgets.Rect(panel, "Radial", TopLeft, new Vector2(350f, -48f), new Vector2(100f, 100f), TopLeft);
         Widgets.Image(radial, new Color(1f, 1f, 1f, 0.12f), 50f);
-        var pie = Widgets.Image(Widgets.Stretched(radial, "Pie", 8f, 8f, 8f, 8f), UiPalette.Teal);
+        var pie = Widgets.Image(Widgets.Stretched(radial, "Pie", 8f, 8f, 8f, 8f), Palette.SquadTeal);
         pie.Type = ImageType.Filled;
         pie.FillMethod = FillMethod.Radial360;
         motion.RadialFill = pie;
@@ -116,7 +116,7 @@ public static class LookbookScene
         var snap = Widgets.Rect(panel, "SnapCircle", TopLeft, new Vector2(470f, -48f), new Vector2(100f, 100f), TopLeft);
         Widgets.Ring(snap, Color.White, 2f);
         var progress = Widgets.Rect(panel, "ProgressRing", TopLeft, new Vector2(580f, -48f), new Vector2(72f, 72f), TopLeft);
-        motion.ProgressRing = Widgets.Ring(progress, UiPalette.Accent, 10f, 0.6f);
+        motion.ProgressRing = Widgets.Ring(progress, Palette.Accent, 10f, 0.6f);
         var percent = Widgets.Rect(progress, "Percent", new Vector2(0.5f, 0f), new Vector2(0f, -6f), new Vector2(100f, 26f), new Vector2(0.5f, 1f));
         motion.ProgressLabel = Widgets.Label(percent, "60%", 24f);
     }
@@ -141,10 +141,10 @@ public static class LookbookScene
         var row = cell.GameObject.AddComponent<LookbookCell>();
         row.Background = Widgets.Image(cell, new Color(0.15f, 0.18f, 0.25f, 0.95f), 10f);
         var stripe = Widgets.Rect(cell, "Stripe", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(8f, 52f), new Vector2(0f, 0.5f));
-        row.Stripe = Widgets.Image(stripe, UiPalette.Accent, 4f);
+        row.Stripe = Widgets.Image(stripe, Palette.Accent, 4f);
         row.Title = Widgets.Label(Widgets.Rect(cell, "Title", new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(260f, 40f), new Vector2(0f, 0.5f)), "Mission", 30f, TextAlignment.MiddleLeft);
         row.Detail = Widgets.Label(Widgets.Rect(cell, "Detail", new Vector2(1f, 0.5f), new Vector2(-150f, 0f), new Vector2(200f, 40f), new Vector2(1f, 0.5f)), "", 24f, TextAlignment.MiddleRight);
-        row.Go = Widgets.Button(Widgets.Rect(cell, "Go", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(120f, 56f), new Vector2(1f, 0.5f)), "start", UiPalette.Accent, 24f);
+        row.Go = Widgets.Button(Widgets.Rect(cell, "Go", new Vector2(1f, 0.5f), new Vector2(-12f, 0f), new Vector2(120f, 56f), new Vector2(1f, 0.5f)), "start", Palette.Accent, 24f);
         cell.GameObject.SetActive(false);
         return cell.GameObject;
     }
@@ -159,12 +159,12 @@ public static class LookbookScene
         motion.Pattern = pattern;
 
         var (slide, animator) = SlidingPanel(canvas);
-        var open = Widgets.Button(Widgets.Rect(strip, "PanelButton", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(300f, 72f), new Vector2(0f, 0.5f)), "Slide a panel", UiPalette.Panel, 30f);
+        var open = Widgets.Button(Widgets.Rect(strip, "PanelButton", new Vector2(0f, 0.5f), new Vector2(20f, 0f), new Vector2(300f, 72f), new Vector2(0f, 0.5f)), "Slide a panel", Palette.Panel, 30f);
         open.Click += () => animator.SetBool("open", !animator.GetBool("open"));
         slide.Click += () => animator.SetBool("open", false);
 
         var overlay = Overlay();
-        var block = Widgets.Button(Widgets.Rect(strip, "BlockButton", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 72f), new Vector2(1f, 0.5f)), "Swallow touches", UiPalette.Panel, 30f);
+        var block = Widgets.Button(Widgets.Rect(strip, "BlockButton", new Vector2(1f, 0.5f), new Vector2(-20f, 0f), new Vector2(300f, 72f), new Vector2(1f, 0.5f)), "Swallow touches", Palette.Panel, 30f);
         block.Click += () => overlay.SetActive(true);
     }
 
@@ -172,12 +172,12 @@ public static class LookbookScene
     private static (Button Close, WidgetAnimator Animator) SlidingPanel(Canvas canvas)
     {
         var panel = Widgets.Rect(canvas, "SlidingPanel", new Vector2(1f, 0.5f), new Vector2(600f, 0f), new Vector2(560f, 420f), new Vector2(1f, 0.5f));
-        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 1f), UiPalette.Corner);
+        Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f, 1f), Palette.Corner);
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         group.Alpha = 0f;
         var text = Widgets.Rect(panel, "Text", TopCenter, new Vector2(0f, -30f), new Vector2(500f, 220f), TopCenter);
         Widgets.Label(text, "A canvas group fades this panel while a <color=#FF8A1F>widget animator</color> slides it in 0.3 s with ease-out.", 30f, TextAlignment.UpperCenter);
-        var close = Widgets.Button(Widgets.Rect(panel, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 72f), new Vector2(0.5f, 0f)), "Close", UiPalette.Accent, 30f);
+        var close = Widgets.Button(Widgets.Rect(panel, "Close", new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(220f, 72f), new Vector2(0.5f, 0f)), "Close", Palette.Accent, 30f);
         panel.GameObject.SetActive(false);
 
         var animator = canvas.GameObject.AddComponent<WidgetAnimator>();
@@ -203,7 +203,7 @@ public static class LookbookScene
         Widgets.Image(cover, new Color(0f, 0f, 0f, 0.6f)).RaycastTarget = false;
         var receiver = cover.GameObject.AddComponent<TouchReceiver>();
         var note = Widgets.Rect(cover, "Note", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(560f, 200f));
-        Widgets.Image(note, UiPalette.Panel, UiPalette.Corner);
+        Widgets.Image(note, Palette.Panel, Palette.Corner);
         Widgets.Label(Widgets.Stretched(note, "Text", 24f, 24f, 24f, 24f), "Touches are swallowed here.\n<color=#FF8A1F>Tap anywhere to close.</color>", 30f);
         receiver.Touched += () => cover.GameObject.SetActive(false);
         cover.GameObject.SetActive(false);

@@ -5,19 +5,6 @@ using CoverSquad.Engine.UI;
 
 namespace CoverSquad.Game.Content.Lookbook;
 
-/// <summary>The palette of the UI, as the art direction gives it.</summary>
-internal static class UiPalette
-{
-    public static readonly Color Panel = new(0f, 0f, 0f, 0.7f);
-    public static readonly Color Accent = Color.FromHex("#FF8A1F");
-    public static readonly Color Danger = Color.FromHex("#E53935");
-    public static readonly Color Health = Color.FromHex("#43A047");
-    public static readonly Color Teal = Color.FromHex("#2BB3A3");
-    public static readonly Color Navy = Color.FromHex("#1E2A44");
-    public static readonly Color Muted = new(0.3f, 0.3f, 0.34f, 1f);
-    public const float Corner = 12f;
-}
-
 /// <summary>One row of the look-book's mission list, refilled as it is recycled.</summary>
 internal sealed class LookbookCell : Behaviour, IScrollCell
 {
@@ -61,7 +48,7 @@ internal sealed class LookbookCell : Behaviour, IScrollCell
         }
         if (Stripe != null)
         {
-            Stripe.Color = StartedItems.Contains(index) ? Color.White : index % 5 == 4 ? UiPalette.Danger : index % 2 == 0 ? UiPalette.Accent : UiPalette.Teal;
+            Stripe.Color = StartedItems.Contains(index) ? Color.White : index % 5 == 4 ? Palette.Danger : index % 2 == 0 ? Palette.Accent : Palette.SquadTeal;
         }
     }
 

@@ -17,7 +17,7 @@ public static class LookbookWorld
 
     public static void Build()
     {
-        RenderRegistry.Of().Environment = new Environment
+        RenderRegistry.Of().SetSceneEnvironment(new Environment
         {
             SkyTop = Color.FromHex("#6E9FD8"),
             SkyHorizon = Color.FromHex("#E9D8C4"),
@@ -25,7 +25,7 @@ public static class LookbookWorld
             FogColor = Color.FromHex("#E9D8C4"),
             FogStart = 18f,
             FogEnd = 90f,
-        };
+        });
         AddSun();
         AddCamera();
         var set = new LookbookSet();
