@@ -70,10 +70,13 @@ public static class StartScene
         pattern.speedX = 0.002f;
         pattern.speedY = 0.001f;
 
-        var logoRect = Widgets.Rect(overlay, "Logo", UiKit.Center, new Vector2(0f, 80f), new Vector2(600f, 420f));
-        var logoBack = UiKit.Panel(logoRect);
-        var logo = logoRect.GameObject.AddComponent<Button>();
-        logo.TargetGraphic = logoBack;
+        // The whole screen takes the start tap; the logo panel is only its face.
+        var tapArea = UiKit.Fill(overlay, "TapToStart");
+        var tapHit = Widgets.Image(tapArea, Color.Clear);
+        var logo = tapArea.GameObject.AddComponent<Button>();
+        var logoRect = Widgets.Rect(tapArea, "Logo", UiKit.Center, new Vector2(0f, 80f), new Vector2(600f, 420f));
+        logo.TargetGraphic = UiKit.Panel(logoRect);
+        tapHit.RaycastTarget = true;
         UiKit.Icon(logoRect, "Badge", IconPainter.Paint(128, Palette.Accent, IconPainter.Insignia(3)), UiKit.Top, new Vector2(0f, -90f), 110f);
         var title = UiKit.Text(logoRect, "Title", "COVER SQUAD", UiKit.Center, new Vector2(0f, -10f), new Vector2(560f, 90f), UiKit.BigText);
         title.Bold = true;
@@ -83,18 +86,15 @@ public static class StartScene
         control.versionLabel = UiKit.Text(overlay, "Version", "", UiKit.Bottom, new Vector2(0f, UiKit.SafeMargin + 20f), new Vector2(600f, 32f),
             UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
 
-        // The clear-data button: an icon whose one label child appears on the first press.
-        var clearRect = Widgets.Rect(overlay, "ClearData", new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin - 36f, UiKit.SafeMargin + 96f), new Vector2(72f, 72f));
-        var clearBack = Widgets.Image(clearRect, Palette.Panel, 36f);
-        var clear = clearRect.GameObject.AddComponent<Button>();
-        clear.TargetGraphic = clearBack;
-        UiKit.Icon(clearRect, "Icon", IconPainter.Paint(64, Palette.Danger, (x, y) => IconPainter.DistanceToSegment(x, y, -0.6f, -0.6f, 0.6f, 0.6f) < 0.16f
-            || IconPainter.DistanceToSegment(x, y, -0.6f, 0.6f, 0.6f, -0.6f) < 0.16f), UiKit.Center, Vector2.Zero, 36f);
-        var confirm = UiKit.Text(clearRect, "Note", "", new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(320f, 40f),
-            UiKit.SmallText, TextAlignment.MiddleRight, Palette.Danger);
-        confirm.Rect.Pivot = new Vector2(1f, 0.5f);
+        // A small worded button low in the middle: a corner cross reads as "close", and a double-click there wiped saves.
+        var clearRect = Widgets.Rect(overlay, "ClearData", UiKit.Bottom, new Vector2(0f, UiKit.SafeMargin + 110f), new Vector2(200f, 52f));
+        var clear = Widgets.Button(clearRect, "clear data", Palette.Panel, UiKit.SmallText, clearRect.SizeDelta.Y * 0.5f);
+        clear.GetComponentInChildren<Label>()!.Color = Palette.Dim;
+        var confirm = UiKit.Text(clearRect, "Note", "", UiKit.Top, new Vector2(0f, 30f), new Vector2(480f, 40f),
+            UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Danger);
         confirm.GameObject.SetActive(false);
         control.clearDataButton = clear;
+        control.clearDataNote = confirm;
     }
 
     private static void BuildLoadingCover(Canvas canvas, GameControl control)
