@@ -83,7 +83,11 @@ public static class Program
     /// <summary>Registers the scenes and queues the start scene; an asked-for scene opens once the data has loaded.</summary>
     private static bool StartGame(EngineRuntime runtime, CommandLine line)
     {
-        Log.OpenFile(runtime.DataFolder.Combine("cover-squad.log"));
+        // A read-only folder was announced once already; a log there could only fail again.
+        if (!runtime.DataFolder.IsReadOnly)
+        {
+            Log.OpenFile(runtime.DataFolder.Combine("cover-squad.log"));
+        }
         var scenes = runtime.Scenes;
         var scene = line.Scene == GameScenes.Start ? null : line.Scene;
         GameScenes.RegisterAll(scenes, scene);
