@@ -170,10 +170,20 @@ public sealed class InputState
     public PointerTracker Pointer { get; } = new();
     public KeyboardState Keyboard { get; } = new();
 
+    private float pendingWheel;
+
+    /// <summary>Mouse-wheel notches of this frame: positive away from the user (up).</summary>
+    public float WheelNotches { get; private set; }
+
+    /// <summary>The host reports wheel movement since the last frame.</summary>
+    public void AddWheel(float notches) => pendingWheel += notches;
+
     internal void BeginFrame()
     {
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
+        WheelNotches = pendingWheel;
+        pendingWheel = 0f;
     }
 }
 
@@ -188,6 +198,8 @@ public static class Input
 
     /// <summary>The pointer's position in design pixels, touching or not.</summary>
     public static Vector2 pointerPosition => State.Pointer.RawPosition;
+
+    public static float mouseScrollDelta => State.WheelNotches;
 
     public static bool GetKey(Key key) => State.Keyboard.Held(key);
     public static bool GetKeyDown(Key key) => State.Keyboard.Down(key);

@@ -29,6 +29,8 @@ public sealed partial class UiSystem : IFrameSystem
 
     public WidgetTweenRunner Tweens { get; } = new();
 
+    public EscapeStack Escape { get; } = new();
+
     /// <summary>Distance in design pixels a finger travels before a press turns into a drag.</summary>
     public float DragThreshold { get; set; } = 14f;
 
@@ -44,6 +46,8 @@ public sealed partial class UiSystem : IFrameSystem
             case FramePhase.BeforeUpdate:
                 Layout();
                 DispatchPointer();
+                DispatchWheel();
+                Escape.Dispatch();
                 break;
             case FramePhase.AfterLateUpdate:
                 Tweens.Advance(EngineRuntime.Current.Clock.UnscaledDeltaTime);
