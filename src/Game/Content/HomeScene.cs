@@ -44,6 +44,7 @@ public static class HomeScene
         rankings.scrollView = rankingView;
         rankings.rankingTextures = HomeCards.Insignia(config?.player?.expRanking?.Length ?? DefaultRankings);
         rankingView.CellTemplate = HomeCards.RankingCardTemplate(rankingView, rankings);
+        canvas.GameObject.AddComponent<RowArrowKeys>().rows = [missionView, rankingView];
     }
 
     private static ScrollView Row(Canvas canvas, string name, float top, float height, Vector2 cellSize)

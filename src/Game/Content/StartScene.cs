@@ -95,6 +95,11 @@ public static class StartScene
         confirm.GameObject.SetActive(false);
         control.clearDataButton = clear;
         control.clearDataNote = confirm;
+
+        var quit = overlay.GameObject.AddComponent<QuitOnEscape>();
+        quit.questionLabel = UiKit.Text(overlay, "QuitQuestion", "", UiKit.Center, new Vector2(0f, -220f), new Vector2(600f, 50f),
+            UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
+        quit.questionLabel.GameObject.SetActive(false);
     }
 
     private static void BuildLoadingCover(Canvas canvas, GameControl control)
