@@ -23,6 +23,9 @@ public static class StartScene
     public const float CoverSlideSeconds = 0.25f;
     public const float PanelSlideSeconds = 0.3f;
     public const float ProgressBarWidth = 480f;
+    public const float PanelTop = 256f;
+    public const float PanelHeight = 1084f;
+    private const float ClosedPanelY = -PanelTop - 1440f;
 
     public static void Build(Scene scene, string? firstScene)
     {
@@ -160,12 +163,14 @@ public static class StartScene
         var root = UiKit.Fill(canvas, "SettingsPanel");
         var group = root.GameObject.AddComponent<CanvasGroup>();
         var coverRect = UiKit.Fill(root, "Cover");
-        var coverImage = Widgets.Image(coverRect, new Color(0f, 0f, 0f, 0.55f));
+        // Dark enough that nothing bright behind reads as a stray piece cut off by the panel's edge.
+        var coverImage = Widgets.Image(coverRect, new Color(0f, 0f, 0f, 0.85f));
         var coverButton = coverRect.GameObject.AddComponent<Button>();
         coverButton.TargetGraphic = coverImage;
         coverButton.PressedTint = Color.White;
 
-        var panel = Widgets.Rect(root, "Panel", UiKit.Center, new Vector2(0f, -900f), new Vector2(620f, 860f));
+        // Full width, from just under the home titles down to the bottom margin: its edges cross no card, so none peeks out half cut.
+        var panel = Widgets.Rect(root, "Panel", UiKit.Top, new Vector2(0f, ClosedPanelY), new Vector2(720f, PanelHeight), new Vector2(0.5f, 1f));
         // Opaque: the home cards behind would read through a see-through panel.
         Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f), UiKit.CornerRadius);
         var title = UiKit.Text(panel, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, -60f), new Vector2(560f, 60f), UiKit.TitleText);
@@ -191,13 +196,13 @@ public static class StartScene
         var animator = frame.AddComponent<WidgetAnimator>();
         var closed = animator.AddState("closed");
         closed.Duration = PanelSlideSeconds;
-        closed.Keys.Add(WidgetKey.Move(panel, new Vector2(0f, -900f)));
+        closed.Keys.Add(WidgetKey.Move(panel, new Vector2(0f, ClosedPanelY)));
         closed.Keys.Add(WidgetKey.Fade(group, 0f));
         closed.HideOnArrive.Add(root.GameObject);
         var open = animator.AddState("open");
         open.Duration = PanelSlideSeconds;
         open.ShowOnEnter.Add(root.GameObject);
-        open.Keys.Add(WidgetKey.Move(panel, Vector2.Zero));
+        open.Keys.Add(WidgetKey.Move(panel, new Vector2(0f, -PanelTop)));
         open.Keys.Add(WidgetKey.Fade(group, 1f));
         animator.AddBoolTransition(null, open, GameControl.hash_configPanel, true);
         animator.AddBoolTransition(null, closed, GameControl.hash_configPanel, false);
@@ -210,7 +215,7 @@ public static class StartScene
     {
         var rect = Widgets.Rect(panel, text, UiKit.Top, new Vector2(0f, y), new Vector2(540f, 72f));
         var toggle = Widgets.Switch(rect, text, Palette.Accent, new Color(0.3f, 0.32f, 0.36f), true);
-        y -= 84f;
+        y -= 110f;
         return toggle;
     }
 }
