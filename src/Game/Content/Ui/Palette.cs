@@ -13,6 +13,9 @@ public static class Palette
     public static readonly Color Navy = Color.FromHex("#1E2A44");
     public static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
 
+    /// <summary>What cannot be used or is not earned yet: grey at half opacity.</summary>
+    public static readonly Color Disabled = new(0.5f, 0.5f, 0.5f, 0.5f);
+
     /// <summary>
     /// Sky, lit ground, lit backdrop and trim of the set a mission group is played on, so a mission card's
     /// picture shows the place its level is built in.
