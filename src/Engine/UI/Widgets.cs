@@ -60,7 +60,8 @@ public static class Widgets
         var background = Image(rect, color, cornerRadius);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        Label(Stretched(rect, "Text", 8f, 4f, 8f, 4f), text, fontSize);
+        // A caption is one line: broken, it would strand a word or cut one in two.
+        Label(Stretched(rect, "Text", 8f, 4f, 8f, 4f), text, fontSize).Wrap = false;
         return button;
     }
 
@@ -77,7 +78,7 @@ public static class Widgets
         var fill = Image(Stretched(track, "OnFill"), onColor, height * 0.4f);
         var knob = Rect(track, "Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(height * 0.62f, height * 0.62f));
         var knobImage = Image(knob, Rendering.Color.White, height * 0.31f);
-        Label(Stretched(rect, "Text", 16f, 0f, trackLength + 24f, 0f), text, 30f, TextAlignment.MiddleLeft);
+        Label(Stretched(rect, "Text", 16f, 0f, trackLength + 24f, 0f), text, 30f, TextAlignment.MiddleLeft).Wrap = false;
         var hit = Image(rect, Rendering.Color.Clear);
         hit.RaycastTarget = true;
         var toggle = rect.GameObject.AddComponent<Toggle>();

@@ -61,14 +61,14 @@ public static class LookbookScene
         fire.GameObject.GetComponentInChildren<Label>()!.Bold = true;
         var clicks = 0;
         fire.Click += () => counter.Text = "Clicked <color=#FF8A1F>" + ++clicks + "</color> times";
-        var disabled = Widgets.Button(Widgets.Rect(panel, "DisabledButton", TopLeft, new Vector2(182f, -52f), new Vector2(150f, 84f), TopLeft), "Disabled", UiPalette.Teal, 30f);
+        var disabled = Widgets.Button(Widgets.Rect(panel, "DisabledButton", TopLeft, new Vector2(182f, -52f), new Vector2(150f, 84f), TopLeft), "Disabled", UiPalette.Accent, 30f);
         disabled.Interactable = false;
 
         var music = Switch(panel, "MusicToggle", "Music", -52f, true);
         var sound = Switch(panel, "SoundToggle", "Sound", -112f, false);
         var shadows = Switch(panel, "ShadowToggle", "Shadows", -172f, true);
         var state = Widgets.Label(Widgets.Rect(panel, "SwitchState", TopLeft, new Vector2(20f, -184f), new Vector2(312f, 60f), TopLeft), "", 24f, TextAlignment.UpperLeft);
-        void Show(bool _) => state.Text = "music " + OnOff(music.IsOn) + " · sound " + OnOff(sound.IsOn) + " · shadows " + OnOff(shadows.IsOn);
+        void Show(bool _) => state.Text = "music " + OnOff(music.IsOn) + " · sound " + OnOff(sound.IsOn) + "\nshadows " + OnOff(shadows.IsOn);
         music.ValueChanged += Show;
         sound.ValueChanged += Show;
         shadows.ValueChanged += Show;
