@@ -78,6 +78,8 @@ public sealed class EngineRuntime : IDisposable
     public const string SettingsFileName = "settings.db";
     public const string LogFileName = "cover-squad.log";
 
+    private static readonly string[] StoreAndLogFiles = [SettingsFileName, SettingsFileName + "-wal", SettingsFileName + "-shm", LogFileName];
+
     public static EngineRuntime Current => current ?? throw new InvalidOperationException("No engine runtime is running.");
 
     public static bool IsRunning => current != null;
@@ -196,8 +198,6 @@ public sealed class EngineRuntime : IDisposable
         WarnOfALostStore(folder, path);
         return folder.IsReadOnly ? ReadOnlySettings.Open(path) : SettingsStore.Open(path);
     }
-
-    private static readonly string[] StoreAndLogFiles = [SettingsFileName, SettingsFileName + "-wal", SettingsFileName + "-shm", LogFileName];
 
     // A first launch finds an empty folder; a folder with files of earlier runs but no store has lost the progress.
     private static void WarnOfALostStore(DataFolder folder, string path)

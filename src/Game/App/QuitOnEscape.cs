@@ -21,15 +21,12 @@ public sealed class QuitOnEscape : Behaviour, ICloseOnEscape
 
     public void CloseOnEscape()
     {
-        if (questionLabel == null || !questionLabel.GameObject.ActiveSelf)
+        if (questionLabel != null && !questionLabel.GameObject.ActiveSelf)
         {
             askedAt = EngineTime.unscaledTime;
-            if (questionLabel != null)
-            {
-                questionLabel.Text = Question;
-                questionLabel.GameObject.SetActive(true);
-                return;
-            }
+            questionLabel.Text = Question;
+            questionLabel.GameObject.SetActive(true);
+            return;
         }
         Log.Info("Quit from the start screen.");
         EngineRuntime.Current.RequestQuit();
