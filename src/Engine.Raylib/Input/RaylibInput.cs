@@ -49,6 +49,10 @@ public sealed class RaylibInput
             pointer.Release(Letterbox.ClampToCanvas(design));
             fingerDown = false;
         }
+        if (letterbox.IsOnCanvas(window))
+        {
+            input.AddWheel(RL.GetMouseWheelMove());
+        }
         var keyboard = input.Keyboard;
         foreach (var (key, raylibKey) in KeyMap)
         {

@@ -206,11 +206,10 @@ public sealed class UiDrawer : IDisposable
             return;
         }
         var chars = parsed.Chars;
-        var tint = label.Tint;
         var alpha = label.GroupAlpha;
         var lines = label.Lines;
         var run = 0;
-        var runColor = RunColor(runs[0].Color, tint, alpha);
+        var runColor = RunColor(label, runs[0].Color, alpha);
         var top = canvasHeight - rect.YMax;
         for (var l = 0; l < lines.Count; l++)
         {
@@ -222,7 +221,7 @@ public sealed class UiDrawer : IDisposable
                 while (run < runs.Count - 1 && i >= runs[run].Start + runs[run].Length)
                 {
                     run++;
-                    runColor = RunColor(runs[run].Color, tint, alpha);
+                    runColor = RunColor(label, runs[run].Color, alpha);
                 }
                 var c = chars[i];
                 if (c != ' ' && runColor.A > 0)
@@ -234,9 +233,9 @@ public sealed class UiDrawer : IDisposable
         }
     }
 
-    private static Raylib_cs.Color RunColor(EngineColor c, EngineColor tint, float alpha)
+    private static Raylib_cs.Color RunColor(Label label, EngineColor c, float alpha)
     {
-        var tinted = c * tint;
-        return ToRaylib(tinted with { A = tinted.A * alpha });
+        var shown = label.StateColor(c);
+        return ToRaylib(shown with { A = shown.A * alpha });
     }
 }

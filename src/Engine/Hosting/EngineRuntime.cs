@@ -71,8 +71,8 @@ public sealed class EngineRuntime : IDisposable
         Animation = new AnimationSystem();
         Scenes = new SceneManager();
         Platform = options.Platform;
-        DataFolder = new DataFolder(options.DataDirectory, options.AppName);
-        if (options.WriteLogFile)
+        DataFolder = new DataFolder(options.DataDirectory, options.AppName, options.DataFolderWriteCheck);
+        if (options.WriteLogFile && !DataFolder.IsReadOnly)
         {
             Log.OpenFile(DataFolder.Combine(options.LogFileName));
         }
@@ -193,7 +193,7 @@ public sealed class EngineRuntime : IDisposable
         finally
         {
             Settings.Dispose();
-            if (Options.WriteLogFile)
+            if (Options.WriteLogFile && !DataFolder.IsReadOnly)
             {
                 Log.CloseFile();
             }
@@ -212,7 +212,19 @@ public sealed class EngineRuntime : IDisposable
             Log.Error("The settings store needs a writable data folder; settings are kept in memory for this run.");
             return new SettingsStore(new MemorySettingsBackend());
         }
-        return SettingsStore.Open(Path.Combine(folder.Path, SettingsFileName));
+        var path = Path.Combine(folder.Path, SettingsFileName);
+        WarnOfALostStore(folder, path, options.LogFileName);
+        return folder.IsReadOnly ? ReadOnlySettings.Open(path) : SettingsStore.Open(path);
+    }
+
+    // A first launch finds an empty folder; a folder with files of earlier runs but no store has lost the progress.
+    private static void WarnOfALostStore(DataFolder folder, string path, string logFileName)
+    {
+        var lost = !File.Exists(path) || new FileInfo(path).Length == 0;
+        if (lost && folder.HoldsFilesOtherThan([SettingsFileName, SettingsFileName + "-wal", SettingsFileName + "-shm", logFileName]))
+        {
+            Log.Warning("The settings store " + path + " is missing or empty although the data folder holds files of earlier runs; progress starts over as on a first launch.");
+        }
     }
 
     private void RunSystems(FramePhase phase)
@@ -242,6 +254,9 @@ public sealed record RuntimeOptions
 
     /// <summary>The settings store and data folder; none means the user's data folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Whether the data folder takes writes; none probes it. Tests use it to stand in for a read-only folder.</summary>
+    public Func<string, bool>? DataFolderWriteCheck { get; init; }
 
     /// <summary>Tests keep settings in memory unless they ask for the file store.</summary>
     public bool InMemorySettings { get; init; }

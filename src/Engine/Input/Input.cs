@@ -171,11 +171,21 @@ public sealed class InputState
     public KeyboardState Keyboard { get; } = new();
     public ScriptedFinger Finger { get; } = new();
 
+    private float pendingWheel;
+
+    /// <summary>Mouse-wheel notches of this frame: positive away from the user (up).</summary>
+    public float WheelNotches { get; private set; }
+
+    /// <summary>The host reports wheel movement since the last frame.</summary>
+    public void AddWheel(float notches) => pendingWheel += notches;
+
     internal void BeginFrame()
     {
         Finger.ApplyFrame(Pointer);
         Pointer.BeginFrame();
         Keyboard.BeginFrame();
+        WheelNotches = pendingWheel;
+        pendingWheel = 0f;
     }
 }
 
@@ -190,6 +200,8 @@ public static class Input
 
     /// <summary>The pointer's position in design pixels, touching or not.</summary>
     public static Vector2 pointerPosition => State.Pointer.RawPosition;
+
+    public static float mouseScrollDelta => State.WheelNotches;
 
     public static bool GetKey(Key key) => State.Keyboard.Held(key);
     public static bool GetKeyDown(Key key) => State.Keyboard.Down(key);

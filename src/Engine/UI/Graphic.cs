@@ -25,14 +25,30 @@ public abstract class Graphic : Behaviour
     /// <summary>The product of the canvas groups above it, refreshed every frame.</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 
+    /// <summary>Set while the graphic lies under a disabled button or toggle: the colour of its disabled look.</summary>
+    public Color? DisabledColor { get; internal set; }
+
     /// <summary>The colour the backend draws: colour × tint, alpha × group alpha.</summary>
     public Color DrawColor
     {
         get
         {
-            var c = Color * Tint;
+            var c = StateColor(Color);
             return c with { A = c.A * GroupAlpha };
         }
+    }
+
+    /// <summary>
+    /// A colour of this graphic in its current state (labels pass each markup run's colour). Disabled, shapes
+    /// turn flat grey and text keeps its colour but fades, so it still reads on the grey.
+    /// </summary>
+    public Color StateColor(Color own)
+    {
+        if (DisabledColor is not { } disabled)
+        {
+            return own * Tint;
+        }
+        return this is Label ? own with { A = own.A * disabled.A } : disabled with { A = disabled.A * own.A };
     }
 
     public void SetAlpha(float alpha) => Color = Color.WithAlpha(alpha);

@@ -40,3 +40,10 @@ public interface IDragHandler
     void OnDrag(PointerEventData data);
     void OnEndDrag(PointerEventData data);
 }
+
+/// <summary>The mouse wheel over a widget; the nearest handler above the widget under the pointer gets it.</summary>
+public interface IScrollHandler
+{
+    /// <summary>Notches turned this frame: positive away from the user (up), negative towards.</summary>
+    void OnScroll(float notches);
+}

@@ -27,7 +27,7 @@ public enum ScrollLayout
 /// a drag moves it, a flick carries on and slows down, and with snapping it settles on a whole item.
 /// Put a <see cref="Mask"/> on the same object to clip the cells to the view.
 /// </summary>
-public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler
+public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler, IScrollHandler
 {
     public bool Horizontal;
     public ScrollLayout Layout = ScrollLayout.List;
@@ -143,6 +143,16 @@ public sealed class ScrollView : Behaviour, IDragHandler, IPointerDownHandler
         autoDuration = duration;
         autoScrolling = true;
     }
+
+    /// <summary>Glides items whole items on from where the view is heading (the wheel, the arrow keys).</summary>
+    public void Step(int items)
+    {
+        var from = autoScrolling ? autoTo : MathF.Round(position);
+        ScrollTo((int)from + items, SnapDuration);
+    }
+
+    // Wheel up goes back towards the first item, as a page scrolls up.
+    public void OnScroll(float notches) => Step(notches > 0f ? -1 : 1);
 
     public void OnPointerDown(PointerEventData data)
     {

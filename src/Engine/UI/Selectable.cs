@@ -14,8 +14,8 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public Color NormalTint = Color.White;
     public Color PressedTint = new(0.78f, 0.78f, 0.78f);
 
-    /// <summary>Disabled grey at half opacity.</summary>
-    public Color DisabledTint = new(0.5f, 0.5f, 0.5f, 0.5f);
+    /// <summary>Disabled grey at half opacity: the colour of every shape drawn inside a disabled one.</summary>
+    public Color DisabledColor = new(0.5f, 0.5f, 0.5f, 0.5f);
 
     internal bool GroupsAllow { get; set; } = true;
 
@@ -48,7 +48,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
         {
             return;
         }
-        graphic.Tint = !(Interactable && GroupsAllow) ? DisabledTint : IsPressed ? PressedTint : NormalTint;
+        graphic.Tint = IsPressed && Interactable && GroupsAllow ? PressedTint : NormalTint;
     }
 }
 

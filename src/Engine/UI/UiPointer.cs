@@ -159,6 +159,21 @@ public sealed partial class UiSystem
         pointer.Dragging = false;
     }
 
+    private void DispatchWheel()
+    {
+        var input = EngineRuntime.Current.Input;
+        if (input.WheelNotches == 0f)
+        {
+            return;
+        }
+        var target = HitTest(input.Pointer.RawPosition);
+        var handler = target == null ? null : FindHandler<IScrollHandler>(target);
+        if (Live(handler))
+        {
+            handler!.OnScroll(input.WheelNotches);
+        }
+    }
+
     private static bool Live(object? handler) => handler is Behaviour b && Behaviour.Exists(b) && b.IsActiveAndEnabled;
 
     /// <summary>The nearest live, enabled component of that kind on the hit widget or above it.</summary>

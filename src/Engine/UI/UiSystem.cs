@@ -1,6 +1,7 @@
 using System.Numerics;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Input;
+using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Engine.UI;
@@ -29,6 +30,8 @@ public sealed partial class UiSystem : IFrameSystem
 
     public WidgetTweenRunner Tweens { get; } = new();
 
+    public EscapeStack Escape { get; } = new();
+
     /// <summary>Distance in design pixels a finger travels before a press turns into a drag.</summary>
     public float DragThreshold { get; set; } = 14f;
 
@@ -44,6 +47,8 @@ public sealed partial class UiSystem : IFrameSystem
             case FramePhase.BeforeUpdate:
                 Layout();
                 DispatchPointer();
+                DispatchWheel();
+                Escape.Dispatch();
                 break;
             case FramePhase.AfterLateUpdate:
                 Tweens.Advance(EngineRuntime.Current.Clock.UnscaledDeltaTime);
@@ -86,7 +91,7 @@ public sealed partial class UiSystem : IFrameSystem
             }
             var root = canvas.GetComponent<RectTransform>() ?? canvas.GameObject.AddComponent<RectTransform>();
             root.ApplyLayout(UiRect.Canvas, Vector2.Zero, Vector2.One, isCanvasRoot: true);
-            Visit(root, UiRect.Unbounded, false, 1f, true, true);
+            Visit(root, UiRect.Unbounded, false, 1f, true, true, null);
         }
     }
 
@@ -120,7 +125,7 @@ public sealed partial class UiSystem : IFrameSystem
         }
     }
 
-    private void Visit(RectTransform rect, UiRect clip, bool clipped, float alpha, bool interactable, bool blocks)
+    private void Visit(RectTransform rect, UiRect clip, bool clipped, float alpha, bool interactable, bool blocks, Color? disabled)
     {
         var go = rect.GameObject;
         var components = go.Components;
@@ -148,6 +153,10 @@ public sealed partial class UiSystem : IFrameSystem
                 case Selectable selectable:
                     selectable.GroupsAllow = interactable;
                     selectable.ApplyTint();
+                    if (!(selectable.Interactable && interactable))
+                    {
+                        disabled ??= selectable.DisabledColor;
+                    }
                     break;
                 case Mask mask:
                     clipForChildren = clip.Intersect(rect.CanvasRect);
@@ -166,6 +175,7 @@ public sealed partial class UiSystem : IFrameSystem
                 continue;
             }
             graphic.GroupAlpha = alpha;
+            graphic.DisabledColor = disabled;
             if (graphic is Label label)
             {
                 label.EnsureLayout(FontMetrics);
@@ -193,7 +203,7 @@ public sealed partial class UiSystem : IFrameSystem
                 continue;
             }
             childRect.ApplyLayout(rect.LocalRect, rect.CanvasOrigin, rect.CanvasScale, isCanvasRoot: false);
-            Visit(childRect, clipForChildren, childrenClipped, alpha, interactable, blocks);
+            Visit(childRect, clipForChildren, childrenClipped, alpha, interactable, blocks, disabled);
         }
     }
 }

@@ -60,32 +60,37 @@ public static class Widgets
         var background = Image(rect, color, cornerRadius);
         var button = rect.GameObject.AddComponent<Button>();
         button.TargetGraphic = background;
-        Label(Stretched(rect, "Text", 8f, 4f, 8f, 4f), text, fontSize);
+        // A caption is one line: broken, it would strand a word or cut one in two.
+        Label(Stretched(rect, "Text", 8f, 4f, 8f, 4f), text, fontSize).Wrap = false;
         return button;
     }
 
-    /// <summary>A switch: a pill background, a knob child "Checkmark" shown while on, and a label child "Text".</summary>
+    /// <summary>
+    /// A switch: a pill track whose on-colour fades in while its knob slides right, and a label child "Text".
+    /// The whole row takes the tap.
+    /// </summary>
     public static Toggle Switch(RectTransform rect, string text, Color onColor, Color offColor, bool isOn)
     {
         var height = rect.SizeDelta.Y;
-        var track = Rect(rect, "Track", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(height * 1.8f, height * 0.8f), new Vector2(1f, 0.5f));
+        var trackLength = height * 1.8f;
+        var track = Rect(rect, "Track", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(trackLength, height * 0.8f), new Vector2(1f, 0.5f));
         var trackImage = Image(track, offColor, height * 0.4f);
-        // The off knob first, so the on layer covers it.
-        var offKnob = Rect(track, "KnobOff", new Vector2(0f, 0.5f), new Vector2(height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
-        Image(offKnob, new Color(0.85f, 0.85f, 0.85f), height * 0.31f);
-        var on = Rect(track, "Checkmark", Vector2.Zero, Vector2.Zero, Vector2.Zero);
-        on.Stretch();
-        Image(on, onColor, height * 0.4f);
-        var knob = Rect(on, "Knob", new Vector2(1f, 0.5f), new Vector2(-height * 0.4f, 0f), new Vector2(height * 0.62f, height * 0.62f));
-        Image(knob, Rendering.Color.White, height * 0.31f);
-        Label(Stretched(rect, "Text", 16f, 0f, height * 1.8f + 24f, 0f), text, 30f, TextAlignment.MiddleLeft);
-        // The whole row takes the tap.
+        var fill = Image(Stretched(track, "OnFill"), onColor, height * 0.4f);
+        var knob = Rect(track, "Knob", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(height * 0.62f, height * 0.62f));
+        var knobImage = Image(knob, Rendering.Color.White, height * 0.31f);
+        Label(Stretched(rect, "Text", 16f, 0f, trackLength + 24f, 0f), text, 30f, TextAlignment.MiddleLeft).Wrap = false;
         var hit = Image(rect, Rendering.Color.Clear);
         hit.RaycastTarget = true;
         var toggle = rect.GameObject.AddComponent<Toggle>();
         toggle.TargetGraphic = trackImage;
-        toggle.Checkmark = on.GameObject;
         toggle.SetIsOnWithoutNotify(isOn);
+        var motion = rect.GameObject.AddComponent<SwitchKnob>();
+        motion.toggle = toggle;
+        motion.knob = knob;
+        motion.knobImage = knobImage;
+        motion.onFill = fill;
+        motion.offPosition = new Vector2(height * 0.4f, 0f);
+        motion.onPosition = new Vector2(trackLength - height * 0.4f, 0f);
         return toggle;
     }
 

@@ -3,7 +3,6 @@ using System.Globalization;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Engine.Storage;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Player;
@@ -179,6 +178,7 @@ public sealed partial class GameControl : Behaviour
 
     protected override void Update()
     {
+        expireClearDataPrompt();
         if (!showFPS)
         {
             return;
@@ -223,23 +223,6 @@ public sealed partial class GameControl : Behaviour
     {
         clearDataButton?.GameObject.SetActive(false);
         logo?.Transform.Parent?.GameObject.SetActive(false);
-    }
-
-    private void onClearDataClick()
-    {
-        var label = clearDataButton?.GetComponentInChildren<Label>(includeInactive: true);
-        if (label == null)
-        {
-            return;
-        }
-        if (!label.GameObject.ActiveSelf)
-        {
-            label.GameObject.SetActive(true);
-            label.Text = "clear player data?";
-            return;
-        }
-        Settings.DeleteAll();
-        label.Text = "data cleared!";
     }
 
     protected override void OnApplicationPause(bool paused) => isAppPause = paused;

@@ -109,9 +109,10 @@ public static class HomeCards
         var stars = new Image?[MissionCardItemRenderer.NumStars];
         for (var i = 0; i < stars.Length; i++)
         {
-            stars[i] = UiKit.Icon(starRow, "Star" + i, star, UiKit.Center, new Vector2((i - 1) * 64f, 0f), 52f, Color.Black);
+            stars[i] = UiKit.Icon(starRow, "Star" + i, star, UiKit.Center, new Vector2((i - 1) * 64f, 0f), 52f, Palette.Disabled);
         }
         renderer.stars = stars;
+        renderer.unearnedStarColor = Palette.Disabled;
 
         var buttonSize = new Vector2(300f, 76f);
         renderer.startMissionButton = UiKit.AccentButton(body, "Start", "START", UiKit.Bottom, new Vector2(0f, 62f), buttonSize);
@@ -150,8 +151,12 @@ public static class HomeCards
 
         var bottom = Widgets.Rect(inner, "Requirement", UiKit.Bottom, Vector2.Zero, new Vector2(RankingCardSize.X, 64f), new Vector2(0.5f, 0f));
         Widgets.Image(bottom, new Color(1f, 1f, 1f, 0.12f), UiKit.CornerRadius).RaycastTarget = false;
-        renderer.numStarsNeeded = UiKit.Text(bottom, "Needed", "", UiKit.Top, new Vector2(0f, -16f), new Vector2(190f, 28f), UiKit.SmallText);
-        renderer.numStarsLack = UiKit.Text(bottom, "Lack", "", UiKit.Bottom, new Vector2(0f, 16f), new Vector2(190f, 28f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Accent);
+        // Whole card width and one line each: a long figure may not wrap a word away or spill over the edge.
+        var lineWidth = RankingCardSize.X - 12f;
+        renderer.numStarsNeeded = UiKit.Text(bottom, "Needed", "", UiKit.Center, new Vector2(0f, RankingCardItemRenderer.NeededOffset), new Vector2(lineWidth, 28f), UiKit.SmallText);
+        renderer.numStarsNeeded.Wrap = false;
+        renderer.numStarsLack = UiKit.Text(bottom, "Lack", "", UiKit.Center, new Vector2(0f, -RankingCardItemRenderer.NeededOffset), new Vector2(lineWidth, 28f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Accent);
+        renderer.numStarsLack.Wrap = false;
         renderer.bottomBar = bottom.GameObject;
 
         cell.GameObject.SetActive(false);

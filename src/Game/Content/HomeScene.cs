@@ -44,6 +44,7 @@ public static class HomeScene
         rankings.scrollView = rankingView;
         rankings.rankingTextures = HomeCards.Insignia(config?.player?.expRanking?.Length ?? DefaultRankings);
         rankingView.CellTemplate = HomeCards.RankingCardTemplate(rankingView, rankings);
+        canvas.GameObject.AddComponent<RowArrowKeys>().rows = [missionView, rankingView];
     }
 
     private static ScrollView Row(Canvas canvas, string name, float top, float height, Vector2 cellSize)
@@ -66,7 +67,14 @@ public static class HomeScene
         UiKit.Panel(bar);
         home.numCoins = Counter(bar, "Coins", 0, IconPainter.Paint(64, Color.FromHex("#FFC83D"), IconPainter.Coin));
         home.numLives = Counter(bar, "Lives", 1, IconPainter.Paint(64, Palette.Danger, IconPainter.Heart));
-        home.numRanks = Counter(bar, "Ranking", 2, IconPainter.Paint(64, Color.White, IconPainter.Insignia(2)));
+        home.numRanks = Counter(bar, "Ranking", 2, null);
+        // One insignia per ranking on the same spot; the controller shows only the player's.
+        var rankings = ConfigController.instance?.gameConfig?.player?.expRanking?.Length ?? DefaultRankings;
+        home.rankingIcons = new GameObject?[rankings];
+        for (var r = 0; r < rankings; r++)
+        {
+            home.rankingIcons[r] = UiKit.Icon(bar, "RankingIcon" + r, PaintedArt.Insignia(r), new Vector2(0f, 0.5f), new Vector2(CounterIconX(2), 0f), 40f).GameObject;
+        }
         home.numExpStars = Counter(bar, "Stars", 3, IconPainter.Paint(64, Palette.Accent, IconPainter.Star));
         home.settingsButton = UiKit.IconButton(canvas, "SettingsButton", IconPainter.Paint(64, Color.White, IconPainter.Gear), UiKit.TopRight,
             new Vector2(-UiKit.SafeMargin - 44f, -UiKit.SafeMargin - 84f), 88f);
@@ -81,10 +89,15 @@ public static class HomeScene
         home.agentNameLabel.Bold = true;
     }
 
-    private static Label Counter(RectTransform bar, string name, int slot, UiTexture icon)
+    private static float CounterIconX(int slot) => 16f + slot * 136f + 22f;
+
+    private static Label Counter(RectTransform bar, string name, int slot, UiTexture? icon)
     {
         var x = 16f + slot * 136f;
-        UiKit.Icon(bar, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(x + 22f, 0f), 40f);
+        if (icon != null)
+        {
+            UiKit.Icon(bar, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(CounterIconX(slot), 0f), 40f);
+        }
         return UiKit.Text(bar, name, "", new Vector2(0f, 0.5f), new Vector2(x + 50f + 41f, 0f), new Vector2(82f, 44f), UiKit.BodyText, TextAlignment.MiddleLeft);
     }
 }

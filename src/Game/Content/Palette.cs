@@ -25,6 +25,9 @@ public static class Palette
     public static readonly Color Dim = new(1f, 1f, 1f, 0.6f);
     public static readonly Color Muted = new(0.3f, 0.3f, 0.34f, 1f);
 
+    /// <summary>What cannot be used or is not earned yet: grey at half opacity.</summary>
+    public static readonly Color Disabled = new(0.5f, 0.5f, 0.5f, 0.5f);
+
     /// <summary>Corner radius of panels, in design pixels.</summary>
     public const float Corner = 12f;
 

@@ -23,6 +23,9 @@ public static class StartScene
     public const float CoverSlideSeconds = 0.25f;
     public const float PanelSlideSeconds = 0.3f;
     public const float ProgressBarWidth = 480f;
+    public const float PanelTop = 256f;
+    public const float PanelHeight = 1084f;
+    private const float ClosedPanelY = -PanelTop - 1440f;
 
     public static void Build(Scene scene, string? firstScene)
     {
@@ -70,10 +73,13 @@ public static class StartScene
         pattern.speedX = 0.002f;
         pattern.speedY = 0.001f;
 
-        var logoRect = Widgets.Rect(overlay, "Logo", UiKit.Center, new Vector2(0f, 80f), new Vector2(600f, 420f));
-        var logoBack = UiKit.Panel(logoRect);
-        var logo = logoRect.GameObject.AddComponent<Button>();
-        logo.TargetGraphic = logoBack;
+        // The whole screen takes the start tap; the logo panel is only its face.
+        var tapArea = UiKit.Fill(overlay, "TapToStart");
+        var tapHit = Widgets.Image(tapArea, Color.Clear);
+        var logo = tapArea.GameObject.AddComponent<Button>();
+        var logoRect = Widgets.Rect(tapArea, "Logo", UiKit.Center, new Vector2(0f, 80f), new Vector2(600f, 420f));
+        logo.TargetGraphic = UiKit.Panel(logoRect);
+        tapHit.RaycastTarget = true;
         UiKit.Icon(logoRect, "Badge", IconPainter.Paint(128, Palette.Accent, IconPainter.Insignia(3)), UiKit.Top, new Vector2(0f, -90f), 110f);
         var title = UiKit.Text(logoRect, "Title", "COVER SQUAD", UiKit.Center, new Vector2(0f, -10f), new Vector2(560f, 90f), UiKit.BigText);
         title.Bold = true;
@@ -83,18 +89,20 @@ public static class StartScene
         control.versionLabel = UiKit.Text(overlay, "Version", "", UiKit.Bottom, new Vector2(0f, UiKit.SafeMargin + 20f), new Vector2(600f, 32f),
             UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
 
-        // The clear-data button: an icon whose one label child appears on the first press.
-        var clearRect = Widgets.Rect(overlay, "ClearData", new Vector2(1f, 0f), new Vector2(-UiKit.SafeMargin - 36f, UiKit.SafeMargin + 96f), new Vector2(72f, 72f));
-        var clearBack = Widgets.Image(clearRect, Palette.Panel, 36f);
-        var clear = clearRect.GameObject.AddComponent<Button>();
-        clear.TargetGraphic = clearBack;
-        UiKit.Icon(clearRect, "Icon", IconPainter.Paint(64, Palette.Danger, (x, y) => IconPainter.DistanceToSegment(x, y, -0.6f, -0.6f, 0.6f, 0.6f) < 0.16f
-            || IconPainter.DistanceToSegment(x, y, -0.6f, 0.6f, 0.6f, -0.6f) < 0.16f), UiKit.Center, Vector2.Zero, 36f);
-        var confirm = UiKit.Text(clearRect, "Note", "", new Vector2(0f, 0.5f), new Vector2(-16f, 0f), new Vector2(320f, 40f),
-            UiKit.SmallText, TextAlignment.MiddleRight, Palette.Danger);
-        confirm.Rect.Pivot = new Vector2(1f, 0.5f);
+        // A small worded button low in the middle: a corner cross reads as "close", and a double-click there wiped saves.
+        var clearRect = Widgets.Rect(overlay, "ClearData", UiKit.Bottom, new Vector2(0f, UiKit.SafeMargin + 110f), new Vector2(200f, 52f));
+        var clear = Widgets.Button(clearRect, "clear data", Palette.Panel, UiKit.SmallText, clearRect.SizeDelta.Y * 0.5f);
+        clear.GetComponentInChildren<Label>()!.Color = Palette.Dim;
+        var confirm = UiKit.Text(clearRect, "Note", "", UiKit.Top, new Vector2(0f, 30f), new Vector2(480f, 40f),
+            UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Danger);
         confirm.GameObject.SetActive(false);
         control.clearDataButton = clear;
+        control.clearDataNote = confirm;
+
+        var quit = overlay.GameObject.AddComponent<QuitOnEscape>();
+        quit.questionLabel = UiKit.Text(overlay, "QuitQuestion", "", UiKit.Center, new Vector2(0f, -220f), new Vector2(600f, 50f),
+            UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
+        quit.questionLabel.GameObject.SetActive(false);
     }
 
     private static void BuildLoadingCover(Canvas canvas, GameControl control)
@@ -155,12 +163,14 @@ public static class StartScene
         var root = UiKit.Fill(canvas, "SettingsPanel");
         var group = root.GameObject.AddComponent<CanvasGroup>();
         var coverRect = UiKit.Fill(root, "Cover");
-        var coverImage = Widgets.Image(coverRect, new Color(0f, 0f, 0f, 0.55f));
+        // Dark enough that nothing bright behind reads as a stray piece cut off by the panel's edge.
+        var coverImage = Widgets.Image(coverRect, new Color(0f, 0f, 0f, 0.85f));
         var coverButton = coverRect.GameObject.AddComponent<Button>();
         coverButton.TargetGraphic = coverImage;
         coverButton.PressedTint = Color.White;
 
-        var panel = Widgets.Rect(root, "Panel", UiKit.Center, new Vector2(0f, -900f), new Vector2(620f, 860f));
+        // Full width, from just under the home titles down to the bottom margin: its edges cross no card, so none peeks out half cut.
+        var panel = Widgets.Rect(root, "Panel", UiKit.Top, new Vector2(0f, ClosedPanelY), new Vector2(720f, PanelHeight), new Vector2(0.5f, 1f));
         // Opaque: the home cards behind would read through a see-through panel.
         Widgets.Image(panel, new Color(0.05f, 0.06f, 0.09f), UiKit.CornerRadius);
         var title = UiKit.Text(panel, "Title", "SETTINGS", UiKit.Top, new Vector2(0f, -60f), new Vector2(560f, 60f), UiKit.TitleText);
@@ -186,13 +196,13 @@ public static class StartScene
         var animator = frame.AddComponent<WidgetAnimator>();
         var closed = animator.AddState("closed");
         closed.Duration = PanelSlideSeconds;
-        closed.Keys.Add(WidgetKey.Move(panel, new Vector2(0f, -900f)));
+        closed.Keys.Add(WidgetKey.Move(panel, new Vector2(0f, ClosedPanelY)));
         closed.Keys.Add(WidgetKey.Fade(group, 0f));
         closed.HideOnArrive.Add(root.GameObject);
         var open = animator.AddState("open");
         open.Duration = PanelSlideSeconds;
         open.ShowOnEnter.Add(root.GameObject);
-        open.Keys.Add(WidgetKey.Move(panel, Vector2.Zero));
+        open.Keys.Add(WidgetKey.Move(panel, new Vector2(0f, -PanelTop)));
         open.Keys.Add(WidgetKey.Fade(group, 1f));
         animator.AddBoolTransition(null, open, GameControl.hash_configPanel, true);
         animator.AddBoolTransition(null, closed, GameControl.hash_configPanel, false);
@@ -205,7 +215,7 @@ public static class StartScene
     {
         var rect = Widgets.Rect(panel, text, UiKit.Top, new Vector2(0f, y), new Vector2(540f, 72f));
         var toggle = Widgets.Switch(rect, text, Palette.Accent, new Color(0.3f, 0.32f, 0.36f), true);
-        y -= 84f;
+        y -= 110f;
         return toggle;
     }
 }

@@ -101,7 +101,9 @@ public sealed class ConfigController : Behaviour
             Log.Error("The packaged configuration " + gameConfig_FILENAME + " is missing; the game runs without content.");
             return new GameConfig();
         }
-        if (store.WriteTextFile(path, text, true))
+        // A read-only data folder was announced once already; its copy is left as it is.
+        var readOnly = EngineRuntime.Current.DataFolder.IsReadOnly;
+        if (!readOnly && store.WriteTextFile(path, text, true))
         {
             Log.Info("saving config to persistentDataPath");
         }
@@ -109,7 +111,10 @@ public sealed class ConfigController : Behaviour
         {
             // Without a copy of this version the next start must copy again rather than trust an older file.
             Settings.DeleteKey(VersionKey);
-            Log.Error("The configuration copy could not be written; this run plays from the resource.");
+            if (!readOnly)
+            {
+                Log.Error("The configuration copy could not be written; this run plays from the resource.");
+            }
         }
         return store.loadData<GameConfig>(path, text, false) ?? EmptyAfterBadResource();
     }

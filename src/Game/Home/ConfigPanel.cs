@@ -9,7 +9,7 @@ namespace CoverSquad.Game.Home;
 /// The settings panel over any scene: five on/off switches and the left/right pair for the control style.
 /// Every switch writes its setting at once; tapping the cover around the panel closes it.
 /// </summary>
-public sealed class ConfigPanel : Behaviour
+public sealed class ConfigPanel : Behaviour, ICloseOnEscape
 {
     /// <summary>Saved <c>controlStyle</c> values.</summary>
     public const int ControlStyleLeft = 1;
@@ -34,7 +34,12 @@ public sealed class ConfigPanel : Behaviour
     {
         readState();
         bind();
+        UiSystem.Current.Escape.Push(this);
     }
+
+    protected override void OnDisable() => UiSystem.Current.Escape.Remove(this);
+
+    public void CloseOnEscape() => GameControl.instance?.toggleConfigPanel(false);
 
     protected override void OnDestroy()
     {
@@ -50,6 +55,11 @@ public sealed class ConfigPanel : Behaviour
         if (isOn)
         {
             readState();
+            UiSystem.Current.Escape.Push(this);
+        }
+        else
+        {
+            UiSystem.Current.Escape.Remove(this);
         }
     }
 

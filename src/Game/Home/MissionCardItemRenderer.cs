@@ -27,6 +27,9 @@ public sealed class MissionCardItemRenderer : Behaviour, IScrollCell
     public UiTexture? unknownEnemyTexture;
     public Image? levelCleared;
     public Image?[] stars = Array.Empty<Image?>();
+
+    /// <summary>A star not earned yet: greyed out, not a dark hole in the row.</summary>
+    public Color unearnedStarColor = new(0.5f, 0.5f, 0.5f, 0.5f);
     public Button? startMissionButton;
     public Button? continueMissionButton;
     public GameObject? missionDisabled;
@@ -81,7 +84,7 @@ public sealed class MissionCardItemRenderer : Behaviour, IScrollCell
         {
             if (stars[i] != null)
             {
-                stars[i]!.Color = i < numStars ? Color.White : Color.Black;
+                stars[i]!.Color = i < numStars ? Color.White : unearnedStarColor;
             }
         }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Data;
@@ -12,6 +13,9 @@ namespace CoverSquad.Game.Home;
 public sealed class RankingCardItemRenderer : Behaviour, IScrollCell
 {
     public const float PassedAlpha = 0.3f;
+
+    /// <summary>How far above the footer's middle the requirement sits while the gap line shows under it.</summary>
+    public const float NeededOffset = 14f;
 
     public RankingCardItemList? list;
     public Label? rankingLabel;
@@ -67,7 +71,11 @@ public sealed class RankingCardItemRenderer : Behaviour, IScrollCell
             // Rankings are earned with experience, so the gap is counted in experience too.
             var lack = Math.Max(0, needed - (state?.Exp ?? 0));
             if (numStarsNeeded != null) numStarsNeeded.Text = needed.ToString(CultureInfo.InvariantCulture) + " EXP";
-            if (numStarsLack != null) numStarsLack.Text = lack.ToString(CultureInfo.InvariantCulture) + " EXP to go";
+            // With nothing earned towards it yet, the gap is the figure above: one line says it.
+            var earnedSome = lack != needed;
+            numStarsLack?.GameObject.SetActive(earnedSome);
+            if (numStarsLack != null) numStarsLack.Text = lack.ToString(CultureInfo.InvariantCulture) + " to go";
+            if (numStarsNeeded != null) numStarsNeeded.Rect.AnchoredPosition = new Vector2(0f, earnedSome ? NeededOffset : 0f);
         }
     }
 }

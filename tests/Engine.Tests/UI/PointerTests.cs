@@ -88,7 +88,14 @@ public sealed class PointerTests
         host.Pointer.Release(releaseOnButton ? OnButton : new Vector2(20f, 20f));
         host.RunFrames(2);
         Assert.True(clicks[0] == 0, why);
-        Assert.Equal(!(interactable && !groupForbids) ? button.DisabledTint : button.NormalTint, button.TargetGraphic!.Tint);
+        var disabled = !(interactable && !groupForbids);
+        var grey = button.DisabledColor;
+        Assert.Equal(disabled ? grey with { A = grey.A * button.TargetGraphic!.Color.A } : button.TargetGraphic!.Color, button.TargetGraphic.DrawColor);
+        var label = button.GetComponentInChildren<Label>();
+        if (label != null)
+        {
+            Assert.Equal(disabled ? label.Color with { A = label.Color.A * grey.A } : label.Color, label.DrawColor);
+        }
     }
 
     [Fact]

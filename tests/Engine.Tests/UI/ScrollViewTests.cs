@@ -44,6 +44,28 @@ public sealed class ScrollViewTests
     private static List<RecordingCell> Shown(ScrollView scroll) =>
         scroll.GameObject.GetComponentsInChildren<RecordingCell>().Where(c => c.GameObject.ActiveInHierarchy).OrderBy(c => c.Index).ToList();
 
+    // The view spans x 100..500, y 400..700; the wheel reaches only the view under the pointer.
+    [Theory]
+    [InlineData(300f, 500f, new[] { -1f }, 1f)]
+    [InlineData(300f, 500f, new[] { -1f, -1f, 1f }, 1f)]
+    [InlineData(300f, 500f, new[] { 1f }, 0f)]
+    [InlineData(300f, 500f, new[] { -2f, -2f, -2f, -2f, -2f, -2f, -2f, -2f, -2f, -2f }, 7f)]
+    [InlineData(50f, 500f, new[] { -1f }, 0f)]
+    public void TheWheelOverAViewStepsItOneWholeItemPerFrameTurned(float x, float y, float[] notchesPerFrame, float expected)
+    {
+        using var host = new HeadlessHost();
+        var scroll = MakeList(10);
+        host.RunFrames(1);
+        host.Pointer.MoveTo(new Vector2(x, y));
+        foreach (var notches in notchesPerFrame)
+        {
+            host.Runtime.Input.AddWheel(notches);
+            host.RunFrames(1);
+        }
+        host.RunSeconds(1f);
+        Assert.Equal(expected, scroll.ScrollPosition);
+    }
+
     [Fact]
     public void AFewCellsAreRecycledAcrossManyItems()
     {

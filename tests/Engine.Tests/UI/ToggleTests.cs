@@ -24,11 +24,11 @@ public sealed class ToggleTests
         host.RunFrames(1);
         toggle.IsOn = true;
         toggle.SetIsOnWithoutNotify(false);
-        Assert.False(toggle.Checkmark!.ActiveSelf);
+        Assert.False(toggle.IsOn);
         toggle.IsOn = false;
         toggle.IsOn = true;
         Assert.Equal(new[] { true }, changes);
-        Assert.True(toggle.Checkmark.ActiveSelf);
+        Assert.True(toggle.IsOn);
 
         host.Finger.Tap(new Vector2(360f, 500f));
         host.RunFinger();
@@ -50,5 +50,35 @@ public sealed class ToggleTests
         Assert.Equal((true, false, 2), (left.IsOn, right.IsOn, calls));
         right.IsOn = true;
         Assert.Equal((false, true, 4), (left.IsOn, right.IsOn, calls));
+    }
+
+    // A 60 px row: the knob rests 24 px from the track's left end when off and 84 px when on.
+    [Fact]
+    public void TheKnobSlidesOverATenthOfASecondInsteadOfSnappingAndStartsWhereTheToggleIs()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Widgets.Canvas("c");
+        var toggle = MakeSwitch(canvas, "music", 500f, true);
+        var motion = toggle.GetComponent<SwitchKnob>()!;
+        var knob = motion.knob!;
+        host.RunFrames(1);
+        Assert.Equal(1f, motion.Progress);
+        Assert.Equal(84f, knob.AnchoredPosition.X, 3);
+        Assert.Equal(1f, motion.onFill!.Color.A);
+
+        toggle.IsOn = false;
+        host.RunFrames(3);
+        Assert.InRange(knob.AnchoredPosition.X, 25f, 83f);
+        Assert.InRange(motion.onFill.Color.A, 0.01f, 0.99f);
+        host.RunFrames(5);
+        Assert.Equal(24f, knob.AnchoredPosition.X, 3);
+        Assert.Equal(0f, motion.onFill.Color.A);
+
+        // Shown again after a change made while hidden: no slide, the knob is already there.
+        toggle.GameObject.SetActive(false);
+        toggle.SetIsOnWithoutNotify(true);
+        toggle.GameObject.SetActive(true);
+        host.RunFrames(1);
+        Assert.Equal(84f, knob.AnchoredPosition.X, 3);
     }
 }

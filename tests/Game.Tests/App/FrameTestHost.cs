@@ -19,7 +19,8 @@ internal sealed class FrameTestHost : IDisposable
 
     private readonly bool ownsFolder;
 
-    public FrameTestHost(Action? before = null, string? folder = null, double calendar = Calendar)
+    /// <param name="writable">Whether the data folder takes writes; false stands in for a read-only folder.</param>
+    public FrameTestHost(Action? before = null, string? folder = null, double calendar = Calendar, bool writable = true)
     {
         ownsFolder = folder == null;
         Folder = folder ?? HeadlessHost.NewTempFolder();
@@ -29,6 +30,7 @@ internal sealed class FrameTestHost : IDisposable
             InMemorySettings = ownsFolder,
             DataDirectory = Folder,
             CalendarStartSeconds = calendar,
+            DataFolderWriteCheck = writable ? null : _ => false,
         });
         before?.Invoke();
         GameScenes.RegisterAll(Host.Runtime.Scenes);

@@ -93,23 +93,73 @@ public sealed class GameControlTests
         Assert.Equal(" 0", game.Find<CoverSquad.Engine.UI.Label>("Stars").Text);
     }
 
-    [Fact]
-    public void ClearDataAsksFirstAndWipesTheStoreOnTheSecondPress()
+    // A tap takes two frames, so the second press lands gap + 2 frames (at 60 a second) after the first.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(10, false)]
+    [InlineData(20, true)]
+    [InlineData(170, true)]
+    [InlineData(180, false)]
+    public void ClearDataWipesOnlyOnASecondPressBetweenAThirdOfASecondAndThreeSecondsAfterTheFirst(int gapFrames, bool wipes)
     {
         using var game = new FrameTestHost();
         var button = game.Frame.clearDataButton!;
-        var note = button.GetComponentInChildren<CoverSquad.Engine.UI.Label>(includeInactive: true)!;
+        var note = game.Frame.clearDataNote!;
         Assert.False(note.GameObject.ActiveSelf);
 
         game.Tap(button);
         Assert.True(note.GameObject.ActiveSelf);
         Assert.Equal("clear player data?", note.Text);
+        game.Host.RunFrames(gapFrames);
+        game.Tap(button);
+
+        Assert.Equal(!wipes, Settings.HasKey("numAppLaunches"));
+        Assert.Equal(!wipes, Settings.HasKey("version"));
+        Assert.True(note.GameObject.ActiveSelf);
+        Assert.Equal(wipes ? "data cleared!" : "clear player data?", note.Text);
+    }
+
+    [Fact]
+    public void TheClearDataPromptWithdrawsAfterThreeSecondsAndThePressAfterOnlyAsksAgain()
+    {
+        using var game = new FrameTestHost();
+        var note = game.Frame.clearDataNote!;
+        game.Tap(game.Frame.clearDataButton!);
+        game.Host.RunFrames(170);
+        Assert.True(note.GameObject.ActiveSelf);
+        game.Host.RunFrames(10);
+        Assert.False(note.GameObject.ActiveSelf);
+
+        game.Tap(game.Frame.clearDataButton!);
+        Assert.Equal("clear player data?", note.Text);
         Assert.True(Settings.HasKey("numAppLaunches"));
+    }
+
+    [Fact]
+    public void TheClearDataButtonIsAWordedButtonClearOfTheCornersAndItsTapDoesNotStartTheGame()
+    {
+        using var game = new FrameTestHost();
+        var button = game.Frame.clearDataButton!;
+        Assert.Equal("clear data", button.GetComponentInChildren<CoverSquad.Engine.UI.Label>()!.Text);
+        var rect = button.GetComponent<CoverSquad.Engine.UI.RectTransform>()!.CanvasRect;
+        Assert.True(rect.Center.X > 200f && rect.Center.X < 520f, "the button sits away from the side corners");
 
         game.Tap(button);
-        Assert.Equal("data cleared!", note.Text);
-        Assert.False(Settings.HasKey("numAppLaunches"));
-        Assert.False(Settings.HasKey("version"));
+        game.Host.RunFrames(30);
+        Assert.Equal("Start", game.ActiveScene);
+        Assert.True(button.GameObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(60f, 1300f)]
+    [InlineData(360f, 720f)]
+    [InlineData(660f, 200f)]
+    [InlineData(40f, 40f)]
+    public void ATapAnywhereOnTheStartScreenStarts(float x, float y)
+    {
+        using var game = new FrameTestHost();
+        game.Tap(new System.Numerics.Vector2(x, y));
+        game.RunUntilShown("level0_0");
     }
 
     [Fact]

@@ -40,6 +40,49 @@ public sealed class LookbookSceneTests
     }
 
     [Fact]
+    public void TheDisabledButtonIsGreyAtHalfOpacityWithItsLabelFaded()
+    {
+        using var host = Open();
+        var button = GameObject.Find("DisabledButton")!.GetComponent<Button>()!;
+        var grey = new CoverSquad.Engine.Rendering.Color(0.5f, 0.5f, 0.5f, 0.5f);
+        Assert.Equal(grey, button.TargetGraphic!.DrawColor);
+        var label = button.GetComponentInChildren<Label>()!;
+        Assert.Equal(0.5f, label.DrawColor.A);
+        var fire = GameObject.Find("FireButton")!.GetComponent<Button>()!;
+        Assert.Equal(fire.TargetGraphic!.Color, fire.TargetGraphic.DrawColor);
+    }
+
+    /// <summary>Glyphs of a chosen width: the desktop's font runs wider than the headless estimate.</summary>
+    private sealed class GlyphWidth(float em) : IFontMetrics
+    {
+        public float Advance(int codepoint, float fontSize, bool bold) => fontSize * (codepoint == ' ' ? 0.32f : em);
+        public float LineHeight(float fontSize) => fontSize * 1.2f;
+        public bool HasGlyph(int codepoint) => codepoint < 0x2E80;
+    }
+
+    // Only the paragraph is meant to wrap; any other label that wraps strands a word on a line of its own.
+    [Theory]
+    [InlineData(0.5f)]
+    [InlineData(0.58f)]
+    public void OnlyTheParagraphWrapsEvenWithAWiderFont(float glyphEm)
+    {
+        using var host = Open();
+        UiSystem.Current.FontMetrics = new GlyphWidth(glyphEm);
+        UiSystem.Current.Layout();
+        var wrapped = new List<string>();
+        foreach (var label in GameObject.Find("LookbookCanvas")!.GetComponentsInChildren<Label>())
+        {
+            var text = label.Parsed.ToString();
+            var written = 1 + text.Count(c => c == '\n');
+            if (label.GameObject.ActiveInHierarchy && label.GameObject.Name != "Wrapped" && text.Length > 0 && label.Lines.Count != written)
+            {
+                wrapped.Add(label.GameObject.Name + ": " + text);
+            }
+        }
+        Assert.Empty(wrapped);
+    }
+
+    [Fact]
     public void SwitchesFlipAndTheHandedPairStaysOpposite()
     {
         using var host = Open();

@@ -19,6 +19,36 @@ public sealed class ConfigPanelTests
         return panel;
     }
 
+    // A home widget that the open panel covers only in part shows as a stray piece beside the panel's edge.
+    [Fact]
+    public void TheOpenPanelOverHomeCutsThroughNoWidget()
+    {
+        using var game = new FrameTestHost(() => Settings.SetInt("numAppLaunches", 2));
+        game.Tap(game.Frame.logo!);
+        game.RunUntilShown("Home");
+        game.Host.RunSeconds(1.5f);
+        Open(game);
+        UiSystem.Current.Layout();
+        var panel = game.Find<RectTransform>("Panel").CanvasRect;
+        var cut = new List<string>();
+        foreach (var item in UiSystem.Current.DrawList)
+        {
+            if (item.Graphic.Transform.Root.GameObject.Name != "HomeCanvas" || item.Graphic is Label { Text.Length: 0 })
+            {
+                continue;
+            }
+            var shown = item.Clipped ? item.Rect.Intersect(item.Clip) : item.Rect;
+            var overlap = shown.Intersect(panel);
+            var insidePanel = overlap == shown;
+            var behindWhole = overlap == panel;
+            if (!overlap.IsEmpty && !insidePanel && !behindWhole && item.Graphic.Color.A > 0f)
+            {
+                cut.Add(item.Graphic.GameObject.Name + " " + shown);
+            }
+        }
+        Assert.Empty(cut);
+    }
+
     [Fact]
     public void TheHandSwitchesTakeTurnsAndStoreTheControlStyle()
     {

@@ -41,6 +41,8 @@ public sealed class MissionCardTests
         });
         var card = Card(game, 2);
         Assert.Equal(stars, WhiteStars(card));
+        // The rest are greyed out at half opacity, not solid black.
+        Assert.All(card.stars.Skip(stars), s => Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 0.5f), s!.Color));
         Assert.Equal(cleared, card.levelCleared!.GameObject.ActiveSelf);
     }
 

@@ -33,7 +33,8 @@ public sealed class RankingAndNoteTests
         Assert.False(card.activeUpperBarBG.ActiveSelf);
         Assert.True(card.bottomBar.ActiveSelf);
         Assert.Equal(expRanking[3] + " EXP", card.numStarsNeeded!.Text);
-        Assert.Equal(expRanking[3] - 700 + " EXP to go", card.numStarsLack!.Text);
+        Assert.Equal(expRanking[3] - 700 + " to go", card.numStarsLack!.Text);
+        Assert.True(card.numStarsLack.GameObject.ActiveSelf);
 
         card.UpdateContent(new RankingCardItem { ranking = 0 });
         Assert.Equal("Candidate", card.rankingLabel!.Text);
@@ -49,7 +50,45 @@ public sealed class RankingAndNoteTests
         game.RunUntilShown("Home");
         var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
         card.UpdateContent(new RankingCardItem { ranking = 1 });
-        Assert.Equal("0 EXP to go", card.numStarsLack!.Text);
+        Assert.Equal("0 to go", card.numStarsLack!.Text);
+    }
+
+    [Fact]
+    public void WithNothingEarnedTowardsARankingItsFooterSaysTheFigureOnceOnOneLine()
+    {
+        using var game = new FrameTestHost();
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
+        var needed = ConfigController.instance!.gameConfig!.player!.expRanking![4];
+        card.UpdateContent(new RankingCardItem { ranking = 4 });
+        Assert.Equal(needed + " EXP", card.numStarsNeeded!.Text);
+        Assert.False(card.numStarsLack!.GameObject.ActiveSelf);
+        Assert.Equal(0f, card.numStarsNeeded.Rect.AnchoredPosition.Y);
+        Assert.False(card.numStarsNeeded.Wrap);
+
+        game.State.Exp = 10;
+        card.UpdateContent(new RankingCardItem { ranking = 4 });
+        Assert.True(card.numStarsLack.GameObject.ActiveSelf);
+        Assert.Equal(needed - 10 + " to go", card.numStarsLack.Text);
+        Assert.False(card.numStarsLack.Wrap);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public void TheTopBarShowsOnlyTheInsigniaOfThePlayersRanking(int ranking)
+    {
+        using var game = new FrameTestHost();
+        game.State.Ranking = ranking;
+        game.Frame.goHome();
+        game.RunUntilShown("Home");
+        var icons = game.Find<HomeUIController>("HomeCanvas").rankingIcons;
+        Assert.True(icons.Length > 3);
+        for (var r = 0; r < icons.Length; r++)
+        {
+            Assert.Equal(r == ranking, icons[r]!.ActiveSelf);
+        }
     }
 
     [Fact]

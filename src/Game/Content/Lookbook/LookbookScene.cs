@@ -68,7 +68,7 @@ public static class LookbookScene
         var sound = Switch(panel, "SoundToggle", "Sound", -112f, false);
         var shadows = Switch(panel, "ShadowToggle", "Shadows", -172f, true);
         var state = Widgets.Label(Widgets.Rect(panel, "SwitchState", TopLeft, new Vector2(20f, -184f), new Vector2(312f, 60f), TopLeft), "", 24f, TextAlignment.UpperLeft);
-        void Show(bool _) => state.Text = "music " + OnOff(music.IsOn) + " · sound " + OnOff(sound.IsOn) + " · shadows " + OnOff(shadows.IsOn);
+        void Show(bool _) => state.Text = "music " + OnOff(music.IsOn) + " · sound " + OnOff(sound.IsOn) + "\nshadows " + OnOff(shadows.IsOn);
         music.ValueChanged += Show;
         sound.ValueChanged += Show;
         shadows.ValueChanged += Show;
