@@ -83,6 +83,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(90, 180);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(window.MaxFps);
+        input.HookButton();
         try
         {
             OpenDevices();
@@ -91,6 +92,7 @@ public sealed class RaylibHost : IDisposable
         finally
         {
             CloseDevices();
+            input.UnhookButton();
             RL.CloseWindow();
         }
         return exitCode;
