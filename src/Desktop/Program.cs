@@ -37,6 +37,7 @@ public static class Program
             Log.Warning("--screenshot needs a window; no picture is written with --headless.");
         }
         using var host = new HeadlessHost(options);
+        using var signals = new QuitSignals(host.Runtime);
         if (!StartGame(host.Runtime, line))
         {
             return 2;
@@ -67,6 +68,7 @@ public static class Program
             MaxFps = line.MaxFps,
         };
         using var host = new RaylibHost(options, window);
+        using var signals = new QuitSignals(host.Runtime);
         if (!StartGame(host.Runtime, line))
         {
             return 2;
