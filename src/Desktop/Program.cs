@@ -2,6 +2,7 @@ using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
 using CoverSquad.Game.Content;
+using CoverSquad.Game.Data;
 
 namespace CoverSquad.Desktop;
 
@@ -19,7 +20,18 @@ public static class Program
         if (line.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(SceneCatalogue.Describe());
             return 0;
+        }
+        if (line.Scene != null && !SceneCatalogue.Exists(line.Scene))
+        {
+            Console.Error.WriteLine("There is no scene named '" + line.Scene + "'.");
+            Console.Error.WriteLine(SceneCatalogue.Describe());
+            return 2;
+        }
+        if (line.ShowFps)
+        {
+            BuildSettings.Current.showFPS = true;
         }
         var options = new RuntimeOptions
         {
@@ -38,10 +50,7 @@ public static class Program
         }
         using var host = new HeadlessHost(options);
         using var signals = new QuitSignals(host.Runtime);
-        if (!StartGame(host.Runtime, line))
-        {
-            return 2;
-        }
+        StartGame(host.Runtime, line);
         if (line.Frames is { } frames)
         {
             host.RunFrames(frames);
@@ -69,10 +78,7 @@ public static class Program
         };
         using var host = new RaylibHost(options, window);
         using var signals = new QuitSignals(host.Runtime);
-        if (!StartGame(host.Runtime, line))
-        {
-            return 2;
-        }
+        StartGame(host.Runtime, line);
         var code = host.Run();
         if (host.FramesRun > 0 && host.WallSeconds > 0)
         {
@@ -83,18 +89,11 @@ public static class Program
     }
 
     /// <summary>Registers the scenes and queues the start scene; an asked-for scene opens once the data has loaded.</summary>
-    private static bool StartGame(EngineRuntime runtime, CommandLine line)
+    private static void StartGame(EngineRuntime runtime, CommandLine line)
     {
         Log.OpenFile(runtime.DataFolder.Combine("cover-squad.log"));
         var scenes = runtime.Scenes;
-        var scene = line.Scene == GameScenes.Start ? null : line.Scene;
-        GameScenes.RegisterAll(scenes, scene);
-        // Level scenes are registered from the configuration once it has loaded, so only their shape is checked here.
-        if (scene != null && !scenes.HasScene(scene) && !LevelScenes.IsLevelSceneName(scene))
-        {
-            Log.Error("There is no scene named '" + scene + "'. Scenes: " + string.Join(", ", scenes.RegisteredScenes.Order(StringComparer.Ordinal)) + ", level<group>_<sub-level>.");
-            return false;
-        }
+        GameScenes.RegisterAll(scenes, line.Scene == GameScenes.Start ? null : line.Scene);
         if (line.Timings)
         {
             runtime.SetService(new StartupTimings());
@@ -104,7 +103,6 @@ public static class Program
             runtime.SetService(new ScriptedClicks(line.Clicks));
         }
         scenes.LoadSceneAsync(GameScenes.Start);
-        return true;
     }
 
     private static string AppVersion() =>
