@@ -58,7 +58,8 @@ public sealed class RaylibHost : IDisposable
     {
         this.window = window;
         NativeMemory.KeepFreedMemory();
-        Runtime = new EngineRuntime(options);
+        // The store opens while the window does, so the start logo does not wait for SQLite to load.
+        Runtime = new EngineRuntime(options with { OpenSettingsInBackground = true });
         drawFrame = DrawFrame;
     }
 

@@ -51,6 +51,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? current;
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly Task<SettingsStore> settingsOpening;
 
     public EngineRuntime(RuntimeOptions options)
     {
@@ -72,7 +73,10 @@ public sealed class EngineRuntime : IDisposable
         {
             Log.OpenFile(DataFolder.Combine(LogFileName));
         }
-        Settings = OpenSettings(options, DataFolder);
+        // Loading SQLite's native library takes tens of milliseconds; a host with a window to open meanwhile opens it aside.
+        settingsOpening = options.OpenSettingsInBackground
+            ? Task.Run(() => OpenSettings(options, DataFolder))
+            : Task.FromResult(OpenSettings(options, DataFolder));
     }
 
     public const string SettingsFileName = "settings.db";
@@ -91,7 +95,8 @@ public sealed class EngineRuntime : IDisposable
     public SceneManager Scenes { get; }
     public IPlatformServices Platform { get; }
     public DataFolder DataFolder { get; }
-    public SettingsStore Settings { get; }
+    /// <summary>The settings store; the first read waits for a store still opening in the background.</summary>
+    public SettingsStore Settings => settingsOpening.Result;
     public bool QuitRequested { get; private set; }
 
     /// <summary>A subsystem service (physics world, audio, canvas ...), made on first request.</summary>
@@ -223,6 +228,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Copies every log line to a file in the data folder (the desktop game does; tests do not).</summary>
     public bool WriteLogFile { get; init; }
+
+    /// <summary>Opens the settings store on a worker thread; the first use of it waits until it is open.</summary>
+    public bool OpenSettingsInBackground { get; init; }
 
     /// <summary>Seconds since 1970 at the first frame.</summary>
     public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;
