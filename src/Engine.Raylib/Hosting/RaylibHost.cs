@@ -72,6 +72,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window and runs the frame loop; 0 on a normal end, 1 when the screenshot could not be written.</summary>
     public int Run()
     {
+        RaylibInput.PrepareButtonHook();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the window only receives the finished canvas, so it would smooth nothing and costs ~3 ms a frame.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);

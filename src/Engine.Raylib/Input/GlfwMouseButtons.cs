@@ -24,6 +24,7 @@ internal static unsafe partial class GlfwMouseButtons
     private static nint window;
     private static nint raylibCallback;
     private static ButtonLatch? latch;
+    private static Task<(nint CurrentContext, nint SetCallback)>? resolving;
 
     [StructLayout(LayoutKind.Sequential)]
     private struct LoadedSymbol
@@ -37,10 +38,16 @@ internal static unsafe partial class GlfwMouseButtons
     [LibraryImport("libc", EntryPoint = "dladdr")]
     private static partial int DlAddr(nint address, out LoadedSymbol info);
 
+    /// <summary>Starts finding GLFW's functions on a worker thread, so the search overlaps the window opening.</summary>
+    public static void BeginResolving() =>
+        resolving ??= Task.Run(() => TryResolve(out var currentContext, out var setCallback) ? (currentContext, setCallback) : (0, 0));
+
     /// <summary>Hooks the window of the current GL context (call after the window opened); false when GLFW cannot be reached.</summary>
     public static bool TryHook(ButtonLatch target)
     {
-        if (!TryResolve(out var currentContext, out var setMouseButtonCallback))
+        BeginResolving();
+        var (currentContext, setMouseButtonCallback) = resolving!.Result;
+        if (currentContext == 0 || setMouseButtonCallback == 0)
         {
             return false;
         }

@@ -28,6 +28,9 @@ public sealed class RaylibInput
     private bool buttonHooked;
     private bool fingerDown;
 
+    /// <summary>Call before the window opens: finding the button hook takes a moment, spent while the window opens.</summary>
+    public static void PrepareButtonHook() => GlfwMouseButtons.BeginResolving();
+
     /// <summary>Takes the mouse button's presses and releases as they happen, once the window is open.</summary>
     public void HookButton()
     {
