@@ -4,7 +4,8 @@ namespace CoverSquad.Engine.Input;
 /// Keeps a button's presses and releases as the window system reports them, between frames, and hands them
 /// out once per frame. A tap shorter than a frame comes out whole (pressed and released together, which the
 /// pointer turns into Began then Ended); the frame after it hands out nothing new, because the pointer needs
-/// that frame to end the tap, so a second tap of the same frame follows one frame later.
+/// that frame to end the tap, so a second tap of the same frame follows one frame later. Fed and polled on the
+/// window's thread (window systems call back from inside the frame's event poll).
 /// </summary>
 public sealed class ButtonLatch
 {

@@ -22,7 +22,7 @@ public sealed record AttributionOptions
 
     public int BatchSize { get; init; } = 50;
 
-    /// <summary>Events the outbox keeps at most; past it the oldest are dropped.</summary>
+    /// <summary>Events the outbox keeps at most; past it the oldest are dropped, down to nine tenths of it.</summary>
     public int MaxOutboxEvents { get; init; } = 10_000;
 
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);

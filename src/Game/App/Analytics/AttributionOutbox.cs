@@ -12,7 +12,8 @@ internal readonly record struct OutboxEntry(string id, string line);
 /// Events waiting to be sent, one JSON object per line. Appends are single writes that end in a line break, so a
 /// killed process can at worst leave one half line at the end, which the next append closes off and the reader
 /// skips. Removal rewrites the file through a temporary file and a rename. Past its capacity the oldest events
-/// are dropped (a device that stays offline must not fill its disk), with one warning. Safe from any thread.
+/// are dropped down to nine tenths of it (a device that stays offline must not fill its disk), with one warning.
+/// Safe from any thread.
 /// </summary>
 internal sealed class AttributionOutbox
 {
@@ -74,14 +75,16 @@ internal sealed class AttributionOutbox
         }
     }
 
-    // The oldest events are those in the file; those the disk refused came after them.
+    // The oldest events are those in the file; those the disk refused came after them. A tenth more than the
+    // excess goes, so a full outbox rewrites its file once per many events rather than on each one.
     private void dropOldest()
     {
-        var excess = pendingCount - capacity;
-        if (excess <= 0)
+        if (pendingCount <= capacity)
         {
             return;
         }
+        var keep = capacity - capacity / 10;
+        var excess = pendingCount - keep;
         if (!warnedFull)
         {
             warnedFull = true;
@@ -93,7 +96,7 @@ internal sealed class AttributionOutbox
         {
             rewrite(entries.GetRange(fromFile, entries.Count - fromFile));
         }
-        var fromMemory = Math.Min(pendingCount - capacity, unwritten.Count);
+        var fromMemory = Math.Min(pendingCount - keep, unwritten.Count);
         if (fromMemory > 0)
         {
             unwritten.RemoveRange(0, fromMemory);

@@ -208,19 +208,24 @@ public sealed class OutboxAttributionClientTests : IDisposable
         Assert.Equal(3, sent.Select(e => e.GetProperty("id").GetString()).Distinct().Count());
     }
 
-    [Fact]
-    public void AFullOutboxDropsTheOldestEventsWithOneWarning()
+    [Theory]
+    // capacity, events stored, events kept (the newest)
+    [InlineData(5, 8, 5)]
+    [InlineData(20, 20, 20)]
+    [InlineData(20, 21, 18)]
+    [InlineData(20, 25, 19)]
+    public void AFullOutboxDropsTheOldestEventsWithOneWarning(int capacity, int stored, int kept)
     {
-        StartBridge(endpoint: null, maxEvents: 5);
+        StartBridge(endpoint: null, maxEvents: capacity);
 
-        for (var i = 0; i < 8; i++)
+        for (var i = 0; i < stored; i++)
         {
             Level("3." + i);
         }
 
-        Assert.Equal(5, Client.pendingEvents);
-        Assert.Equal(new[] { "3.3", "3.4", "3.5", "3.6", "3.7" }, StoredLevels(Client.outboxPath));
-        Assert.Single(log.Messages(LogLevel.Warning), m => m == "The analytics outbox holds more than 5 events; the oldest are dropped.");
+        Assert.Equal(kept, Client.pendingEvents);
+        Assert.Equal(Enumerable.Range(stored - kept, kept).Select(i => "3." + i), StoredLevels(Client.outboxPath));
+        Assert.Equal(stored > capacity ? 1 : 0, log.Messages(LogLevel.Warning).Count(m => m == "The analytics outbox holds more than " + capacity + " events; the oldest are dropped."));
     }
 
     [Fact]
