@@ -27,6 +27,11 @@ public sealed record CommandLine
           --help              show this text
         """;
 
+    private static readonly HashSet<string> ValueFlags = new(StringComparer.Ordinal)
+    {
+        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click",
+    };
+
     public string? Scene { get; init; }
     public int? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -64,14 +69,19 @@ public sealed record CommandLine
                     result = result with { ShowFps = true };
                     continue;
             }
+            if (!ValueFlags.Contains(flag))
+            {
+                error = "Unknown argument " + flag + ".";
+                return null;
+            }
             if (i + 1 >= args.Count)
             {
-                error = flag.StartsWith("--", StringComparison.Ordinal) ? flag + " needs a value." : "Unknown argument " + flag + ".";
+                error = flag + " needs a value.";
                 return null;
             }
             var value = args[++i];
             // A forgotten value must not swallow the next flag (--scene --data-dir d).
-            if (value.StartsWith("--", StringComparison.Ordinal) && flag.StartsWith("--", StringComparison.Ordinal))
+            if (value.StartsWith("--", StringComparison.Ordinal))
             {
                 error = flag + " needs a value, not the flag " + value + ".";
                 return null;
@@ -113,9 +123,6 @@ public sealed record CommandLine
                     return null;
                 case "--seed":
                     error = flag + " needs a whole number, not '" + value + "'.";
-                    return null;
-                default:
-                    error = "Unknown argument " + flag + ".";
                     return null;
             }
         }

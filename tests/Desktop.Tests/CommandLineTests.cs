@@ -21,6 +21,8 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--bogus 1", "Unknown argument --bogus.")]
     [InlineData("stray", "Unknown argument stray.")]
+    [InlineData("--bogus --headless", "Unknown argument --bogus.")]
+    [InlineData("--bogus", "Unknown argument --bogus.")]
     public void BadArgumentsAreRefusedWithTheReason(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
