@@ -20,12 +20,14 @@ public static class Program
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)
             .OrderBy(b => b.Name, StringComparer.Ordinal)
             .ToList();
-        var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
-        if (chosen.Count == 0)
+        var unknown = args.Where(name => all.All(b => b.Name != name)).ToList();
+        if (unknown.Count > 0)
         {
-            Console.WriteLine("benchmarks: " + string.Join(", ", all.Select(b => b.Name)));
-            return 1;
+            // A mistyped name beside good ones must not pass unnoticed as a shorter run.
+            Console.Error.WriteLine("Unknown benchmark " + string.Join(", ", unknown) + ". Benchmarks: " + string.Join(", ", all.Select(b => b.Name)) + ".");
+            return 2;
         }
+        var chosen = args.Length == 0 ? all : all.Where(b => args.Contains(b.Name)).ToList();
         foreach (var benchmark in chosen)
         {
             Console.WriteLine("== " + benchmark.Name);

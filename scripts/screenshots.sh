@@ -1,14 +1,21 @@
 #!/usr/bin/env bash
 # Takes the pictures in docs/screenshots under a virtual screen: start, loading, home, settings, a level's
-# stand-in, the look-book, the animation viewer and an arena. Needs a Release build of src/Desktop.
+# stand-in, the look-book, the animation viewer and an arena. Builds src/Desktop first; a failing run stops the script with its output.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=docs/screenshots
 mkdir -p "$out"
 data=$(mktemp -d)
 trap 'rm -rf "$data"' EXIT
-run() { xvfb-run -a -s "-screen 0 720x1440x24" dotnet run --project src/Desktop -c Release --no-build -- \
-  --width 720 --height 1440 "$@" >/dev/null 2>&1; }
+dotnet build src/Desktop -c Release -warnaserror -v quiet -nologo
+run() {
+  if ! xvfb-run -a -s "-screen 0 720x1440x24" dotnet src/Desktop/bin/Release/net10.0/cover-squad.dll \
+    --width 720 --height 1440 "$@" >"$data/run.log" 2>&1; then
+    echo "screenshots: the game failed with: $*" >&2
+    cat "$data/run.log" >&2
+    exit 1
+  fi
+}
 run --data-dir "$data/first" --frames 60 --screenshot "$out/start.png"
 run --data-dir "$data/home" --frames 10
 run --data-dir "$data/home" --click 360,640@20 --frames 27 --screenshot "$out/loading.png"

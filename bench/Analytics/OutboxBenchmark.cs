@@ -27,6 +27,24 @@ public sealed class OutboxBenchmark : IBenchmark
             }
             output.WriteLine($"store one event: {watch.Elapsed.TotalMilliseconds * 1000 / events:0.0} us (outbox of {events} lines, {new FileInfo(options.OutboxPath).Length / 1024} KiB)");
 
+            // A full outbox drops its oldest event on every new one: each store then rewrites the file.
+            var full = options with { OutboxPath = Path.Combine(folder, "full.jsonl"), MaxOutboxEvents = events };
+            using (var capped = new OutboxAttributionClient(full, () => 1_700_000_000))
+            {
+                capped.initialise("", "AppFlyer");
+                for (var i = 0; i < events; i++)
+                {
+                    capped.sendRichEvent("af_level_passed", values);
+                }
+                const int overflow = 200;
+                watch.Restart();
+                for (var i = 0; i < overflow; i++)
+                {
+                    capped.sendRichEvent("af_level_passed", values);
+                }
+                output.WriteLine($"store one event into a full outbox of {events}: {watch.Elapsed.TotalMilliseconds * 1000 / overflow:0.0} us");
+            }
+
             const int frames = 1_000_000;
             for (var i = 0; i < 10_000; i++)
             {

@@ -5,22 +5,32 @@ namespace CoverSquad.Desktop;
 /// <summary>The executable's flags, read strictly: an unknown flag or a bad value is an error, not a guess.</summary>
 public sealed record CommandLine
 {
+    /// <summary>The smallest window the host opens; the picture is letterboxed into it.</summary>
+    public const int MinWidth = 90;
+    public const int MinHeight = 180;
+
     public const string Usage = """
         cover-squad [options]
           --scene NAME        start in the named scene (after the start scene has loaded)
           --frames N          stop after N frames (exit code 0)
           --screenshot PATH   write a PNG of the window after the last frame (implies --frames 120)
-          --width W           window width in pixels (default 450)
-          --height H          window height in pixels (default 900)
+          --width W           window width in pixels, at least 90 (default 450)
+          --height H          window height in pixels, at least 180 (default 900)
           --data-dir DIR      keep the settings store and data files in DIR
           --seed N            seed of the game's random numbers
           --max-fps N         frame-rate cap of the window, 0 for none (default 60)
           --headless          no window: run the same game as fast as possible (until --frames or quit)
           --timings           report the start-up times (process start to the start logo, logo tap to home)
+          --fps               show the frame rate (shipped builds hide it)
           --click X,Y@FRAME   from frame FRAME, tap at design point X,Y (720 x 1440, from the top-left) with the
                               game's scripted finger; may be given more than once (taps follow one another)
           --help              show this text
         """;
+
+    private static readonly HashSet<string> ValueFlags = new(StringComparer.Ordinal)
+    {
+        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click",
+    };
 
     public string? Scene { get; init; }
     public int? Frames { get; init; }
@@ -33,6 +43,7 @@ public sealed record CommandLine
     public bool Headless { get; init; }
     public bool Help { get; init; }
     public bool Timings { get; init; }
+    public bool ShowFps { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>The parsed flags, or none with the reason.</summary>
@@ -54,13 +65,27 @@ public sealed record CommandLine
                 case "--timings":
                     result = result with { Timings = true };
                     continue;
+                case "--fps":
+                    result = result with { ShowFps = true };
+                    continue;
+            }
+            if (!ValueFlags.Contains(flag))
+            {
+                error = "Unknown argument " + flag + ".";
+                return null;
             }
             if (i + 1 >= args.Count)
             {
-                error = flag.StartsWith("--", StringComparison.Ordinal) ? flag + " needs a value." : "Unknown argument " + flag + ".";
+                error = flag + " needs a value.";
                 return null;
             }
             var value = args[++i];
+            // A forgotten value must not swallow the next flag (--scene --data-dir d).
+            if (value.StartsWith("--", StringComparison.Ordinal))
+            {
+                error = flag + " needs a value, not the flag " + value + ".";
+                return null;
+            }
             switch (flag)
             {
                 case "--scene":
@@ -77,26 +102,26 @@ public sealed record CommandLine
                 case "--data-dir":
                     result = result with { DataDirectory = value };
                     break;
-                case "--frames" when TryInt(value, 1, out var n):
+                case "--frames" when TryInt(value, Minimum(flag), out var n):
                     result = result with { Frames = n };
                     break;
-                case "--width" when TryInt(value, 1, out var w):
+                case "--width" when TryInt(value, Minimum(flag), out var w):
                     result = result with { Width = w };
                     break;
-                case "--height" when TryInt(value, 1, out var h):
+                case "--height" when TryInt(value, Minimum(flag), out var h):
                     result = result with { Height = h };
                     break;
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                     result = result with { Seed = seed };
                     break;
-                case "--max-fps" when TryInt(value, 0, out var fps):
+                case "--max-fps" when TryInt(value, Minimum(flag), out var fps):
                     result = result with { MaxFps = fps };
                     break;
-                case "--frames" or "--width" or "--height" or "--seed" or "--max-fps":
-                    error = flag + " needs a whole number, not '" + value + "'.";
+                case "--frames" or "--width" or "--height" or "--max-fps":
+                    error = flag + " needs a whole number of at least " + Minimum(flag) + ", not '" + value + "'.";
                     return null;
-                default:
-                    error = "Unknown argument " + flag + ".";
+                case "--seed":
+                    error = flag + " needs a whole number, not '" + value + "'.";
                     return null;
             }
         }
@@ -106,6 +131,14 @@ public sealed record CommandLine
         }
         return result;
     }
+
+    private static int Minimum(string flag) => flag switch
+    {
+        "--width" => MinWidth,
+        "--height" => MinHeight,
+        "--max-fps" => 0,
+        _ => 1,
+    };
 
     private static bool TryInt(string text, int minimum, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= minimum;

@@ -3,6 +3,7 @@ using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Content;
+using CoverSquad.Game.Data;
 
 namespace CoverSquad.Desktop;
 
@@ -20,7 +21,18 @@ public static class Program
         if (line.Help)
         {
             Console.WriteLine(CommandLine.Usage);
+            Console.WriteLine(SceneCatalogue.Describe());
             return 0;
+        }
+        if (line.Scene != null && !SceneCatalogue.Exists(line.Scene))
+        {
+            Console.Error.WriteLine("There is no scene named '" + line.Scene + "'.");
+            Console.Error.WriteLine(SceneCatalogue.Describe());
+            return 2;
+        }
+        if (line.ShowFps)
+        {
+            BuildSettings.Current.showFPS = true;
         }
         var options = new RuntimeOptions
         {
@@ -40,10 +52,8 @@ public static class Program
             Log.Warning("--screenshot needs a window; no picture is written with --headless.");
         }
         using var host = new HeadlessHost(options);
-        if (!StartGame(host.Runtime, line))
-        {
-            return 2;
-        }
+        using var signals = new QuitSignals(host.Runtime);
+        StartGame(host.Runtime, line);
         if (line.Frames is { } frames)
         {
             host.RunFrames(frames);
@@ -70,10 +80,8 @@ public static class Program
             MaxFps = line.MaxFps,
         };
         using var host = new RaylibHost(options, window);
-        if (!StartGame(host.Runtime, line))
-        {
-            return 2;
-        }
+        using var signals = new QuitSignals(host.Runtime);
+        StartGame(host.Runtime, line);
         var code = host.Run();
         if (host.FramesRun > 0 && host.WallSeconds > 0)
         {
@@ -84,24 +92,16 @@ public static class Program
     }
 
     /// <summary>Registers the scenes and queues the start scene; an asked-for scene opens once the data has loaded.</summary>
-    private static bool StartGame(EngineRuntime runtime, CommandLine line)
+    private static void StartGame(EngineRuntime runtime, CommandLine line)
     {
         var scenes = runtime.Scenes;
-        var scene = line.Scene == GameScenes.Start ? null : line.Scene;
-        GameScenes.RegisterAll(scenes, scene);
-        // Level scenes are registered from the configuration once it has loaded, so only their shape is checked here.
-        if (scene != null && !scenes.HasScene(scene) && !LevelScenes.IsLevelSceneName(scene))
-        {
-            Log.Error("There is no scene named '" + scene + "'. Scenes: " + string.Join(", ", scenes.RegisteredScenes.Order(StringComparer.Ordinal)) + ", level<group>_<sub-level>.");
-            return false;
-        }
+        GameScenes.RegisterAll(scenes, line.Scene == GameScenes.Start ? null : line.Scene);
         if (line.Timings)
         {
             runtime.SetService(new StartupTimings());
         }
         ScriptedClick.QueueTaps(runtime.Input.Finger, line.Clicks);
         scenes.LoadSceneAsync(GameScenes.Start);
-        return true;
     }
 
     private static string AppVersion() =>

@@ -35,7 +35,12 @@ public sealed unsafe class RaylibMixer : IAudioMixer
     /// <summary>The mixer, or none (logged once) when there is no audio device.</summary>
     public static RaylibMixer? TryOpen()
     {
+        AlsaErrors.Silence();
         RL.InitAudioDevice();
+        if (AlsaErrors.Count > 0)
+        {
+            Log.Info("ALSA reported " + AlsaErrors.Count + " errors while looking for a sound device.");
+        }
         if (!RL.IsAudioDeviceReady())
         {
             Log.Warning("No audio device is available; the game runs silent.");

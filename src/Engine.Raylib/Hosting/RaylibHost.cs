@@ -57,8 +57,9 @@ public sealed class RaylibHost : IDisposable
     {
         this.window = window;
         NativeMemory.KeepFreedMemory();
-        // Real and calendar time follow the machine; the runtime clamps only the game's frame time.
-        Runtime = new EngineRuntime(options.ClockSource == null ? options with { ClockSource = SystemClockSource.Instance } : options);
+        // Real and calendar time follow the machine; the runtime clamps only the game's frame time. The store
+        // opens while the window does, so the start logo does not wait for SQLite to load.
+        Runtime = new EngineRuntime(options with { ClockSource = options.ClockSource ?? SystemClockSource.Instance, OpenSettingsInBackground = true });
         drawFrame = DrawFrame;
     }
 
@@ -71,6 +72,7 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Opens the window and runs the frame loop; 0 on a normal end, 1 when the screenshot could not be written.</summary>
     public int Run()
     {
+        RaylibInput.PrepareButtonHook();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling: the window only receives the finished canvas, so it would smooth nothing and costs ~3 ms a frame.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -83,6 +85,7 @@ public sealed class RaylibHost : IDisposable
         RL.SetWindowMinSize(90, 180);
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetTargetFPS(window.MaxFps);
+        input.HookButton();
         try
         {
             OpenDevices();
@@ -91,6 +94,7 @@ public sealed class RaylibHost : IDisposable
         finally
         {
             CloseDevices();
+            input.UnhookButton();
             RL.CloseWindow();
         }
         return exitCode;

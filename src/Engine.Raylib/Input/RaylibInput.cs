@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Input;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.UI;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -23,7 +24,32 @@ public sealed class RaylibInput
         (Key.Digit4, KeyboardKey.Four),
     };
 
+    private readonly ButtonLatch leftButton = new();
+    private bool buttonHooked;
     private bool fingerDown;
+
+    /// <summary>Call before the window opens: finding the button hook takes a moment, spent while the window opens.</summary>
+    public static void PrepareButtonHook() => GlfwMouseButtons.BeginResolving();
+
+    /// <summary>Takes the mouse button's presses and releases as they happen, once the window is open.</summary>
+    public void HookButton()
+    {
+        buttonHooked = GlfwMouseButtons.TryHook(leftButton);
+        if (!buttonHooked)
+        {
+            Log.Info("The mouse button is read once a frame; a click shorter than a frame may be missed.");
+        }
+    }
+
+    /// <summary>Lets the window close without the hook.</summary>
+    public void UnhookButton()
+    {
+        if (buttonHooked)
+        {
+            GlfwMouseButtons.Unhook();
+            buttonHooked = false;
+        }
+    }
 
     /// <summary>Reads the window's events of this frame into the engine's input, before the frame runs.</summary>
     public void Poll(InputState input, Letterbox letterbox)
@@ -31,7 +57,19 @@ public sealed class RaylibInput
         var window = RL.GetMousePosition();
         var design = letterbox.WindowToDesign(window);
         var pointer = input.Pointer;
-        if (RL.IsMouseButtonPressed(MouseButton.Left) && letterbox.IsOnCanvas(window))
+        if (!buttonHooked)
+        {
+            if (RL.IsMouseButtonPressed(MouseButton.Left))
+            {
+                leftButton.Press();
+            }
+            if (RL.IsMouseButtonReleased(MouseButton.Left))
+            {
+                leftButton.Release();
+            }
+        }
+        var edges = leftButton.Poll();
+        if (edges.Pressed && letterbox.IsOnCanvas(window))
         {
             pointer.Press(design);
             fingerDown = true;
@@ -44,7 +82,7 @@ public sealed class RaylibInput
         {
             pointer.MoveTo(design);
         }
-        if (fingerDown && (RL.IsMouseButtonReleased(MouseButton.Left) || !RL.IsMouseButtonDown(MouseButton.Left)))
+        if (fingerDown && edges.Released)
         {
             pointer.Release(Letterbox.ClampToCanvas(design));
             fingerDown = false;
@@ -67,6 +105,7 @@ public sealed class RaylibInput
     /// <summary>Lets go of a held finger (the window lost focus mid-press).</summary>
     public void ReleaseFinger(InputState input)
     {
+        leftButton.Clear();
         if (fingerDown)
         {
             input.Pointer.Release();

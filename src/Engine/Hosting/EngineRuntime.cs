@@ -53,6 +53,7 @@ public sealed class EngineRuntime : IDisposable
     private static EngineRuntime? current;
     private readonly Dictionary<Type, object> services = new();
     private readonly List<IFrameSystem> frameSystems = new();
+    private readonly Task<SettingsStore> settingsOpening;
 
     public EngineRuntime(RuntimeOptions options)
     {
@@ -76,7 +77,10 @@ public sealed class EngineRuntime : IDisposable
         {
             Log.OpenFile(DataFolder.Combine(options.LogFileName));
         }
-        Settings = OpenSettings(options, DataFolder);
+        // Loading SQLite's native library takes tens of milliseconds; a host with a window to open meanwhile opens it aside.
+        settingsOpening = options.OpenSettingsInBackground
+            ? Task.Run(() => OpenSettings(options, DataFolder))
+            : Task.FromResult(OpenSettings(options, DataFolder));
     }
 
     public const string SettingsFileName = "settings.db";
@@ -96,7 +100,8 @@ public sealed class EngineRuntime : IDisposable
     public SceneManager Scenes { get; }
     public IPlatformServices Platform { get; }
     public DataFolder DataFolder { get; }
-    public SettingsStore Settings { get; }
+    /// <summary>The settings store; the first read waits for a store still opening in the background.</summary>
+    public SettingsStore Settings => settingsOpening.Result;
     public bool QuitRequested { get; private set; }
 
     /// <summary>A subsystem service (physics world, audio, canvas ...), made on first request.</summary>
@@ -266,6 +271,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Where real and calendar time come from each frame; none means the host steps the clocks by hand.</summary>
     public IClockSource? ClockSource { get; init; }
+
+    /// <summary>Opens the settings store on a worker thread; the first use of it waits until it is open.</summary>
+    public bool OpenSettingsInBackground { get; init; }
 
     /// <summary>Seconds since 1970 at the first frame, for hand-stepped clocks.</summary>
     public double CalendarStartSeconds { get; init; } = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() / 1000.0;

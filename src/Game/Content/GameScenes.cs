@@ -27,13 +27,30 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes, string? firstScene = null)
     {
         DefineLayers();
-        scenes.Register(Start, scene => StartScene.Build(scene, firstScene));
-        scenes.Register(HomeScene.Name, HomeScene.Build);
-        scenes.Register(LookbookScene.Name, LookbookScene.Build);
-        scenes.Register(AnimationViewerScene.Name, AnimationViewerScene.Build);
-        foreach (var (name, build) in ArenaViewerScene.Variants())
+        foreach (var (name, build) in FixedScenes(firstScene))
         {
             scenes.Register(name, build);
+        }
+    }
+
+    /// <summary>The names of the scenes that exist without the configuration, in registration order.</summary>
+    public static IEnumerable<string> FixedSceneNames()
+    {
+        foreach (var (name, _) in FixedScenes(null))
+        {
+            yield return name;
+        }
+    }
+
+    private static IEnumerable<(string Name, Action<Scene> Build)> FixedScenes(string? firstScene)
+    {
+        yield return (Start, scene => StartScene.Build(scene, firstScene));
+        yield return (HomeScene.Name, HomeScene.Build);
+        yield return (LookbookScene.Name, LookbookScene.Build);
+        yield return (AnimationViewerScene.Name, AnimationViewerScene.Build);
+        foreach (var variant in ArenaViewerScene.Variants())
+        {
+            yield return variant;
         }
     }
 }

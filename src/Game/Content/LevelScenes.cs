@@ -24,6 +24,25 @@ public static class LevelScenes
         }
     }
 
+    /// <summary>The level scene names of the configuration shipped with the game; none when it cannot be read.</summary>
+    public static List<string> ShippedNames()
+    {
+        var names = new List<string>();
+        var text = LocalDataManager.Instance.LoadTextFileResourse(ConfigController.gameConfig_FILENAME, false);
+        if (text == null || LocalDataManager.Instance.DeserializeObject<GameConfig>(text) is not { } config)
+        {
+            return names;
+        }
+        for (var group = 0; group < config.levels.Count; group++)
+        {
+            for (var sub = 0; sub < config.levels[group].Count; sub++)
+            {
+                names.Add(GameControl.getLevelSceneName(group, sub));
+            }
+        }
+        return names;
+    }
+
     /// <summary>Whether a name has the shape of a level scene ("level" + group + "_" + sub-level).</summary>
     public static bool IsLevelSceneName(string name)
     {

@@ -47,6 +47,7 @@ public static class StartScene
         frame.AddComponent<LevelSceneRegistrar>();
         var control = frame.AddComponent<GameControl>();
         control.directScene = firstScene;
+        control.showFPS = build.showFPS;
 
         var canvas = Widgets.Canvas("FrameCanvas", OverlaySortOrder);
         canvas.Transform.SetParent(frame.Transform, false);

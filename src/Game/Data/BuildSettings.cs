@@ -6,8 +6,8 @@ using CoverSquad.Engine.Storage;
 namespace CoverSquad.Game.Data;
 
 /// <summary>
-/// Values fixed per build, not per player: the configuration copy's cipher key, the analytics developer key and
-/// the package identifier. They ship in the resource "build-settings" beside the executable and each can be
+/// Values fixed per build, not per player: the configuration copy's cipher key, the analytics developer key,
+/// the package identifier and whether the frame-rate label shows. They ship in the resource "build-settings" beside the executable and each can be
 /// overridden by an environment variable. Secret values never reach the log.
 /// </summary>
 public sealed class BuildSettings
@@ -23,6 +23,9 @@ public sealed class BuildSettings
     public string configKey = "";
     public string analyticsDevKey = "";
     public string packageId = "";
+
+    /// <summary>The frame-rate label is a developer's aid: shipped builds leave it off.</summary>
+    public bool showFPS;
 
     /// <summary>The settings of this process, read on first use.</summary>
     public static BuildSettings Current => current ??= Load();

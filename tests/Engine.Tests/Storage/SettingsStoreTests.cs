@@ -147,16 +147,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.True(log.Contains(LogLevel.Error, "The settings store needs a writable data folder; settings are kept in memory for this run."));
     }
 
-    [Fact]
-    public void AFileStoreHostKeepsSettingsInTheDataFolder()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFileStoreHostKeepsSettingsInTheDataFolder(bool openInBackground)
     {
-        using (var host = new HeadlessHost(new RuntimeOptions { DataDirectory = folder }))
+        var options = new RuntimeOptions { DataDirectory = folder, OpenSettingsInBackground = openInBackground };
+        using (var host = new HeadlessHost(options))
         {
             Settings.SetString("version", "1.2");
             Assert.Equal(folder, PersistentData.path);
         }
-        using var again = new HeadlessHost(new RuntimeOptions { DataDirectory = folder });
+        using var again = new HeadlessHost(options);
+        Assert.True(again.Runtime.Settings.IsPersistent);
         Assert.Equal("1.2", Settings.GetString("version"));
+        Settings.SetInt("launches", 2);
+        again.RunFrames(1);
+        Assert.Equal(2, Settings.GetInt("launches"));
     }
 
     [Fact]

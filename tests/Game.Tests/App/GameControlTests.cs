@@ -2,6 +2,7 @@ using System.Globalization;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Storage;
 using CoverSquad.Game.App;
+using CoverSquad.Game.Data;
 using CoverSquad.Game.Player;
 using EngineTime = CoverSquad.Engine.Timing.Time;
 
@@ -250,10 +251,28 @@ public sealed class GameControlTests
     [Fact]
     public void TheLabelsShowTheBuildAndTheFrameRateAlsoWhilePlayIsFrozen()
     {
+        try
+        {
+            using var game = new FrameTestHost(() => { Returning(60, 4)(); BuildSettings.Current.showFPS = true; });
+            Assert.Equal("Early Access build " + CoverSquad.Engine.Hosting.EngineRuntime.Current.Platform.AppVersion, game.Frame.versionLabel!.Text);
+            game.Frame.pauseGame(0f);
+            game.Host.RunSeconds(1f);
+            Assert.True(game.Frame.frameRateLabel!.GameObject.ActiveInHierarchy);
+            Assert.Equal("60.00", game.Frame.frameRateLabel.Text);
+        }
+        finally
+        {
+            BuildSettings.Reload();
+        }
+    }
+
+    [Fact]
+    public void TheShippedBuildHidesTheFrameRate()
+    {
+        BuildSettings.Reload();
         using var game = new FrameTestHost(Returning(60, 4));
-        Assert.Equal("Early Access build " + CoverSquad.Engine.Hosting.EngineRuntime.Current.Platform.AppVersion, game.Frame.versionLabel!.Text);
-        game.Frame.pauseGame(0f);
         game.Host.RunSeconds(1f);
-        Assert.Equal("60.00", game.Frame.frameRateLabel!.Text);
+        Assert.False(game.Frame.frameRateLabel!.GameObject.ActiveInHierarchy);
+        Assert.Equal("", game.Frame.frameRateLabel.Text);
     }
 }

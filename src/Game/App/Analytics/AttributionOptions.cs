@@ -22,6 +22,9 @@ public sealed record AttributionOptions
 
     public int BatchSize { get; init; } = 50;
 
+    /// <summary>Events the outbox keeps at most; past it the oldest are dropped, down to nine tenths of it.</summary>
+    public int MaxOutboxEvents { get; init; } = 10_000;
+
     public TimeSpan RequestTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>The wait after the first failed send; it doubles with each further failure up to the cap.</summary>

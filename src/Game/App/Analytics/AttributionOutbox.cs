@@ -11,18 +11,27 @@ internal readonly record struct OutboxEntry(string id, string line);
 /// <summary>
 /// Events waiting to be sent, one JSON object per line. Appends are single writes that end in a line break, so a
 /// killed process can at worst leave one half line at the end, which the next append closes off and the reader
-/// skips. Removal rewrites the file through a temporary file and a rename. Safe from any thread.
+/// skips. Removal rewrites the file through a temporary file and a rename. Past its capacity the oldest events
+/// are dropped down to nine tenths of it (a device that stays offline must not fill its disk), with one warning.
+/// Safe from any thread.
 /// </summary>
 internal sealed class AttributionOutbox
 {
     private readonly object gate = new();
     private readonly List<string> unwritten = new();
+    private readonly int capacity;
     private int pendingCount;
+    private bool warnedFull;
 
-    public AttributionOutbox(string path)
+    public AttributionOutbox(string path, int capacity)
     {
         this.path = path;
-        pendingCount = readEntries(out _).Count;
+        this.capacity = Math.Max(1, capacity);
+        lock (gate)
+        {
+            pendingCount = readEntries(out _).Count;
+            dropOldest();
+        }
     }
 
     public string path { get; }
@@ -38,6 +47,7 @@ internal sealed class AttributionOutbox
             unwritten.Add(line);
             pendingCount++;
             flushUnwritten();
+            dropOldest();
         }
     }
 
@@ -61,16 +71,49 @@ internal sealed class AttributionOutbox
     {
         lock (gate)
         {
-            var kept = readEntries(out _).Where(e => !ids.Contains(e.id)).ToList();
-            var text = new StringBuilder();
-            foreach (var entry in kept)
-            {
-                text.Append(entry.line).Append('\n');
-            }
-            if (FileStore.WriteText(path, text.ToString()))
-            {
-                pendingCount = kept.Count + unwritten.Count;
-            }
+            rewrite(readEntries(out _).Where(e => !ids.Contains(e.id)).ToList());
+        }
+    }
+
+    // The oldest events are those in the file; those the disk refused came after them. A tenth more than the
+    // excess goes, so a full outbox rewrites its file once per many events rather than on each one.
+    private void dropOldest()
+    {
+        if (pendingCount <= capacity)
+        {
+            return;
+        }
+        var keep = capacity - capacity / 10;
+        var excess = pendingCount - keep;
+        if (!warnedFull)
+        {
+            warnedFull = true;
+            Log.Warning("The analytics outbox holds more than " + capacity + " events; the oldest are dropped.");
+        }
+        var entries = readEntries(out _);
+        var fromFile = Math.Min(excess, entries.Count);
+        if (fromFile > 0)
+        {
+            rewrite(entries.GetRange(fromFile, entries.Count - fromFile));
+        }
+        var fromMemory = Math.Min(pendingCount - keep, unwritten.Count);
+        if (fromMemory > 0)
+        {
+            unwritten.RemoveRange(0, fromMemory);
+            pendingCount -= fromMemory;
+        }
+    }
+
+    private void rewrite(List<OutboxEntry> kept)
+    {
+        var text = new StringBuilder();
+        foreach (var entry in kept)
+        {
+            text.Append(entry.line).Append('\n');
+        }
+        if (FileStore.WriteText(path, text.ToString()))
+        {
+            pendingCount = kept.Count + unwritten.Count;
         }
     }
 

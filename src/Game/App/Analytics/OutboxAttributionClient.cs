@@ -32,7 +32,7 @@ public sealed class OutboxAttributionClient : IAttributionSdk, IDisposable
         this.calendarSeconds = calendarSeconds;
         developerKey = options.DeveloperKey;
         appId = options.AppId;
-        outbox = new AttributionOutbox(options.OutboxPath ?? throw new ArgumentException("The outbox path is not set.", nameof(options)));
+        outbox = new AttributionOutbox(options.OutboxPath ?? throw new ArgumentException("The outbox path is not set.", nameof(options)), options.MaxOutboxEvents);
         if (!string.IsNullOrEmpty(options.EndpointAddress))
         {
             // The developer key travels with every batch: plain http only to this machine.

@@ -208,6 +208,39 @@ public sealed class OutboxAttributionClientTests : IDisposable
         Assert.Equal(3, sent.Select(e => e.GetProperty("id").GetString()).Distinct().Count());
     }
 
+    [Theory]
+    // capacity, events stored, events kept (the newest)
+    [InlineData(5, 8, 5)]
+    [InlineData(20, 20, 20)]
+    [InlineData(20, 21, 18)]
+    [InlineData(20, 25, 19)]
+    public void AFullOutboxDropsTheOldestEventsWithOneWarning(int capacity, int stored, int kept)
+    {
+        StartBridge(endpoint: null, maxEvents: capacity);
+
+        for (var i = 0; i < stored; i++)
+        {
+            Level("3." + i);
+        }
+
+        Assert.Equal(kept, Client.pendingEvents);
+        Assert.Equal(Enumerable.Range(stored - kept, kept).Select(i => "3." + i), StoredLevels(Client.outboxPath));
+        Assert.Equal(stored > capacity ? 1 : 0, log.Messages(LogLevel.Warning).Count(m => m == "The analytics outbox holds more than " + capacity + " events; the oldest are dropped."));
+    }
+
+    [Fact]
+    public void AnOutboxLeftOverfullIsTrimmedWhenItOpens()
+    {
+        var path = Path.Combine(host.Runtime.DataFolder.Path, "analytics-outbox.jsonl");
+        File.WriteAllLines(path, Enumerable.Range(0, 7).Select(i =>
+            "{\"id\":\"" + i.ToString("D32") + "\",\"name\":\"af_chapter\",\"time\":1,\"values\":{\"level_num\":\"4." + i + "\"}}"));
+
+        StartBridge(endpoint: null, maxEvents: 4);
+
+        Assert.Equal(4, Client.pendingEvents);
+        Assert.Equal(new[] { "4.3", "4.4", "4.5", "4.6" }, StoredLevels(path));
+    }
+
     [Fact]
     public void TheOptionsNeverShowTheDeveloperKey()
     {
@@ -217,7 +250,7 @@ public sealed class OutboxAttributionClientTests : IDisposable
         Assert.Contains("com.example.coversquad", options.ToString());
     }
 
-    private void StartBridge(string? endpoint, int batchSize = 50, double firstRetry = 0.5, double maxRetry = 2)
+    private void StartBridge(string? endpoint, int batchSize = 50, double firstRetry = 0.5, double maxRetry = 2, int maxEvents = 10_000)
     {
         bridge = new GameObject("AppFlyer").AddComponent<AppFlyer>();
         bridge.options = new AttributionOptions
@@ -229,12 +262,16 @@ public sealed class OutboxAttributionClientTests : IDisposable
             RequestTimeout = TimeSpan.FromSeconds(5),
             FirstRetryDelay = TimeSpan.FromSeconds(firstRetry),
             MaxRetryDelay = TimeSpan.FromSeconds(maxRetry),
+            MaxOutboxEvents = maxEvents,
         };
         host.RunFrames(1);
     }
 
     private void Level(string levelNum) =>
         bus.dispatchEvent(GameEvent.ANALYTICS_LEVEL_CURRENT, new Dictionary<string, string> { ["level_num"] = levelNum });
+
+    private static string?[] StoredLevels(string outbox) =>
+        File.ReadAllLines(outbox).Select(line => JsonDocument.Parse(line).RootElement.GetProperty("values").GetProperty("level_num").GetString()).ToArray();
 
     private LoopbackHttpServer StatusServer() =>
         new((context, _) => LoopbackHttpServer.Respond(context, answer, Encoding.UTF8.GetBytes("{}"), "application/json"));
