@@ -124,13 +124,12 @@ public sealed class EngineRuntime : IDisposable
         }
     }
 
-    /// <summary>One frame: input, scene load, awake, start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
+    /// <summary>One frame: input, scene load (its objects wake), start, early systems, update, routines, late update, frame systems, draw, end of frame.</summary>
     public void Step(float realDeltaSeconds, Action? draw = null)
     {
         Clock.Advance(realDeltaSeconds);
         Input.BeginFrame();
         Scenes.Step();
-        Lifecycle.FlushAwake();
         Lifecycle.RunStarts();
         RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();

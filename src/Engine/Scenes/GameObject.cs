@@ -216,38 +216,47 @@ public sealed partial class GameObject
         }
     }
 
+    /// <summary>
+    /// Switches the hierarchy off (OnDisable from the top down), marks it absent at once, then tears down children
+    /// (last first) and components over snapshots, so a hook that destroys or moves a sibling cannot make the walk
+    /// skip or repeat one. A child that a hook moved out from under this object lives on.
+    /// </summary>
     internal void DestroyNow(bool detachFromParent)
     {
         if (!IsAlive)
         {
             return;
         }
-        // Disable first (children before the parent leaves), then tear down.
         if (ActiveInHierarchy)
         {
             activeSelf = false;
             RefreshActiveInHierarchy();
         }
         IsAlive = false;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--)
+        var lifecycle = EngineRuntime.Current.Lifecycle;
+        var children = SnapshotChildren(lifecycle);
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            Transform.GetChild(i).GameObject.DestroyNow(detachFromParent: false);
+            if (children[i].Transform.Parent == Transform)
+            {
+                children[i].DestroyNow(detachFromParent: false);
+            }
         }
-        for (var i = 0; i < components.Count; i++)
+        lifecycle.Objects.Return(children);
+        var own = lifecycle.Components.Rent();
+        own.AddRange(components);
+        for (var i = 0; i < own.Count; i++)
         {
-            components[i].Teardown();
+            own[i].Teardown();
         }
+        lifecycle.Components.Return(own);
         if (detachFromParent)
         {
-            if (Transform.Parent == null)
-            {
-                Scene?.RemoveRoot(this);
-            }
-            else
+            if (Transform.Parent != null)
             {
                 Transform.SetParent(null, false);
-                Scene?.RemoveRoot(this);
             }
+            Scene?.RemoveRoot(this);
         }
         Transform.DetachAllChildrenForDestroy();
     }
@@ -256,6 +265,11 @@ public sealed partial class GameObject
 
     private bool ParentActive => Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene?.IsRunning == true;
 
+    /// <summary>
+    /// Brings the hooks in line with active-in-hierarchy: components first, then children, each over a snapshot.
+    /// A hook that flips this object back (or destroys it) has already settled everything below through its own
+    /// call, so the walk stops; a component or child that left during the walk is skipped.
+    /// </summary>
     private void RefreshActiveInHierarchy()
     {
         var now = activeSelf && ParentActive && IsAlive;
@@ -265,24 +279,45 @@ public sealed partial class GameObject
         }
         ActiveInHierarchy = now;
         var lifecycle = EngineRuntime.Current.Lifecycle;
-        if (now)
+        var own = lifecycle.Components.Rent();
+        own.AddRange(components);
+        for (var i = 0; i < own.Count && ActiveInHierarchy == now; i++)
         {
-            for (var i = 0; i < components.Count; i++)
+            var component = own[i];
+            if (component.GameObject != this)
             {
-                lifecycle.Activate(components[i]);
+                continue;
+            }
+            if (now)
+            {
+                lifecycle.Activate(component);
+            }
+            else
+            {
+                lifecycle.Deactivate(component);
             }
         }
-        else
+        lifecycle.Components.Return(own);
+        var children = SnapshotChildren(lifecycle);
+        for (var i = 0; i < children.Count && ActiveInHierarchy == now; i++)
         {
-            for (var i = 0; i < components.Count; i++)
+            var child = children[i];
+            if (child.Transform.Parent == Transform)
             {
-                lifecycle.Deactivate(components[i]);
+                child.RefreshActiveInHierarchy();
             }
         }
+        lifecycle.Objects.Return(children);
+    }
+
+    private List<GameObject> SnapshotChildren(Lifecycle lifecycle)
+    {
+        var children = lifecycle.Objects.Rent();
         for (var i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
+            children.Add(Transform.GetChild(i).GameObject);
         }
+        return children;
     }
 
     private void EnsureAlive()
