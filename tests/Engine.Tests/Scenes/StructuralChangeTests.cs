@@ -37,6 +37,8 @@ public sealed class StructuralChangeTests
     [InlineData("object destroys itself in Start", "b.Awake b.OnEnable b.Start b.Update b.Update", "active")]
     [InlineData("child switches a later sibling off in OnEnable", "p.Awake p.OnEnable p.Start p.Update", "inactive")]
     [InlineData("object switches itself off in OnEnable", "", "inactive")]
+    [InlineData("object switches itself back on in OnDisable", "b.Update", "active")]
+    [InlineData("child moves an earlier sibling out in OnDestroy while the parent is destroyed", "p.OnDisable b.OnDisable b.OnEnable p.OnDestroy b.Update", "active")]
     [InlineData("object instantiates in Update", "copy.Awake copy.OnEnable b.Update copy.Start b.Update copy.Update", "active")]
     [InlineData("root destroys the other roots while its scene unloads", "b.OnDisable b.OnDestroy c.OnDisable c.OnDestroy", "destroyed")]
     public void OtherObjectsSeeExactlyTheirOwnHooks(string script, string othersSaw, string stateOfB)
@@ -110,6 +112,28 @@ public sealed class StructuralChangeTests
                 b.SetActive(true);
                 host.RunFrames(1);
                 break;
+            case "object switches itself back on in OnDisable":
+                b = new GameObject("o");
+                Attach(b, "x", onDisabled: x => x.GameObject.SetActive(true));
+                Attach(b, "b");
+                host.RunFrames(1);
+                Journal.Clear();
+                b.SetActive(false);
+                host.RunFrames(1);
+                break;
+            case "child moves an earlier sibling out in OnDestroy while the parent is destroyed":
+            {
+                var parent = new GameObject("p");
+                Attach(parent, "p");
+                b = Child(parent, "b");
+                Attach(b, "b");
+                Attach(Child(parent, "x"), "x", onDestroyed: _ => b.Transform.SetParent(null));
+                host.RunFrames(1);
+                Journal.Clear();
+                GameObject.Destroy(parent);
+                host.RunFrames(1);
+                break;
+            }
             case "object instantiates in Update":
             {
                 var template = GameObject.CreateTemplate("copy");
