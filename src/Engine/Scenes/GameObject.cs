@@ -4,8 +4,9 @@ using CoverSquad.Engine.Logging;
 namespace CoverSquad.Engine.Scenes;
 
 /// <summary>
-/// A scene object. Objects made with <c>new</c> join the scene being built or the active scene; templates made
-/// with <see cref="CreateTemplate"/> belong to no scene and never run.
+/// A scene object. Objects made with <c>new</c> join the scene being built or the active scene (while that one
+/// unloads, they join it asleep and go down with it); templates made with <see cref="CreateTemplate"/> belong to
+/// no scene and never run. A destroyed object tests as absent as soon as <see cref="Destroy(GameObject)"/> returns.
 /// </summary>
 public sealed partial class GameObject
 {
