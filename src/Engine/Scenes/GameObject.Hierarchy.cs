@@ -90,7 +90,7 @@ public sealed partial class GameObject
     /// <summary>
     /// Brings the hooks in line with active-in-hierarchy: components first, then children, each over a snapshot.
     /// A hook that flips this object back (or destroys it) has already settled everything below through its own
-    /// call, so the walk stops; a component or child that left during the walk is skipped.
+    /// call, so the walk stops; a destroyed component is passed over, and a child that left during the walk skipped.
     /// </summary>
     private void RefreshActiveInHierarchy()
     {
@@ -105,18 +105,13 @@ public sealed partial class GameObject
         own.AddRange(components);
         for (var i = 0; i < own.Count && ActiveInHierarchy == now; i++)
         {
-            var component = own[i];
-            if (component.GameObject != this)
-            {
-                continue;
-            }
             if (now)
             {
-                lifecycle.Activate(component);
+                lifecycle.Activate(own[i]);
             }
             else
             {
-                lifecycle.Deactivate(component);
+                lifecycle.Deactivate(own[i]);
             }
         }
         lifecycle.Components.Return(own);
