@@ -111,7 +111,6 @@ public sealed class DataLoadOnce : IBenchmark
         using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = folder, InMemorySettings = false });
         var storeOpen = clock.Elapsed.TotalMilliseconds;
         var loader = new GameObject("ConfigController").AddComponent<ConfigController>();
-        host.Runtime.Lifecycle.FlushAwake();
         var elapsed = clock.Elapsed.TotalMilliseconds;
         if (!loader.DataLoaded || loader.gameConfig?.NumTotalSubLevels != 17)
         {

@@ -153,7 +153,6 @@ public sealed class EngineRuntime : IDisposable
     {
         Input.BeginFrame();
         Scenes.Step();
-        Lifecycle.FlushAwake();
         Lifecycle.RunStarts();
         RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunUpdates();

@@ -20,7 +20,6 @@ public abstract class Behaviour
     internal bool Awoken { get; set; }
     internal bool Started { get; set; }
     internal bool EnabledState { get; set; }
-    internal bool QueuedForAwake { get; set; }
     internal bool QueuedForStart { get; set; }
     internal int RoutineCount { get; set; }
 
@@ -101,7 +100,6 @@ public abstract class Behaviour
         Awoken = false;
         Started = false;
         EnabledState = false;
-        QueuedForAwake = false;
         QueuedForStart = false;
         RoutineCount = 0;
     }

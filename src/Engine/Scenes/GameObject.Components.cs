@@ -6,8 +6,15 @@ namespace CoverSquad.Engine.Scenes;
 /// <summary>Adding components and finding them on the object, its children and its parents.</summary>
 public sealed partial class GameObject
 {
+    /// <summary>
+    /// Adds a component. On an object active in a running scene it wakes at once (Awake, then OnEnable), so the
+    /// caller can use it in the same step; Start still waits for the next start pass. A builder that must set
+    /// fields before Awake builds under an inactive root, or inside a scene's staged build, or passes an instance
+    /// whose fields are already set.
+    /// </summary>
     public T AddComponent<T>() where T : Behaviour, new() => AddComponent(new T());
 
+    /// <inheritdoc cref="AddComponent{T}()"/>
     public T AddComponent<T>(T component) where T : Behaviour
     {
         EnsureAlive();
@@ -19,7 +26,7 @@ public sealed partial class GameObject
         components.Add(component);
         if (ActiveInHierarchy)
         {
-            EngineRuntime.Current.Lifecycle.QueueAwake(component);
+            EngineRuntime.Current.Lifecycle.Activate(component);
         }
         return component;
     }

@@ -4,8 +4,9 @@ using CoverSquad.Engine.Logging;
 namespace CoverSquad.Engine.Scenes;
 
 /// <summary>
-/// A scene object. Objects made with <c>new</c> join the scene being built or the active scene; templates made
-/// with <see cref="CreateTemplate"/> belong to no scene and never run.
+/// A scene object. Objects made with <c>new</c> join the scene being built or the active scene (while that one
+/// unloads, they join it asleep and go down with it); templates made with <see cref="CreateTemplate"/> belong to
+/// no scene and never run. A destroyed object tests as absent as soon as <see cref="Destroy(GameObject)"/> returns.
 /// </summary>
 public sealed partial class GameObject
 {
@@ -169,7 +170,7 @@ public sealed partial class GameObject
         }
     }
 
-    // Only the copy wakes: components other builders added this frame still wait for the frame start.
+    // The copy wakes only once it is fully assembled and placed, so its hooks see the final hierarchy and pose.
     private static void Wake(List<Behaviour> woken)
     {
         var lifecycle = EngineRuntime.Current.Lifecycle;
@@ -180,108 +181,6 @@ public sealed partial class GameObject
             {
                 lifecycle.Activate(b);
             }
-        }
-    }
-
-    internal void OnParentChanged(bool wasRoot)
-    {
-        var parent = Transform.Parent;
-        if (parent == null)
-        {
-            if (!wasRoot)
-            {
-                Scene?.AddRoot(this);
-            }
-        }
-        else
-        {
-            if (wasRoot)
-            {
-                Scene?.RemoveRoot(this);
-            }
-            if (parent.GameObject.Scene != Scene)
-            {
-                SetSceneRecursive(parent.GameObject.Scene);
-            }
-        }
-        RefreshActiveInHierarchy();
-    }
-
-    internal void SetSceneRecursive(Scene? scene)
-    {
-        Scene = scene;
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            Transform.GetChild(i).GameObject.SetSceneRecursive(scene);
-        }
-    }
-
-    internal void DestroyNow(bool detachFromParent)
-    {
-        if (!IsAlive)
-        {
-            return;
-        }
-        // Disable first (children before the parent leaves), then tear down.
-        if (ActiveInHierarchy)
-        {
-            activeSelf = false;
-            RefreshActiveInHierarchy();
-        }
-        IsAlive = false;
-        for (var i = Transform.ChildCount - 1; i >= 0; i--)
-        {
-            Transform.GetChild(i).GameObject.DestroyNow(detachFromParent: false);
-        }
-        for (var i = 0; i < components.Count; i++)
-        {
-            components[i].Teardown();
-        }
-        if (detachFromParent)
-        {
-            if (Transform.Parent == null)
-            {
-                Scene?.RemoveRoot(this);
-            }
-            else
-            {
-                Transform.SetParent(null, false);
-                Scene?.RemoveRoot(this);
-            }
-        }
-        Transform.DetachAllChildrenForDestroy();
-    }
-
-    internal void RefreshActivity() => RefreshActiveInHierarchy();
-
-    private bool ParentActive => Transform.Parent?.GameObject.ActiveInHierarchy ?? Scene?.IsRunning == true;
-
-    private void RefreshActiveInHierarchy()
-    {
-        var now = activeSelf && ParentActive && IsAlive;
-        if (now == ActiveInHierarchy)
-        {
-            return;
-        }
-        ActiveInHierarchy = now;
-        var lifecycle = EngineRuntime.Current.Lifecycle;
-        if (now)
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                lifecycle.Activate(components[i]);
-            }
-        }
-        else
-        {
-            for (var i = 0; i < components.Count; i++)
-            {
-                lifecycle.Deactivate(components[i]);
-            }
-        }
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            Transform.GetChild(i).GameObject.RefreshActiveInHierarchy();
         }
     }
 

@@ -5,14 +5,16 @@ using CoverSquad.Engine.Logging;
 namespace CoverSquad.Engine.Scenes;
 
 /// <summary>
-/// Drives the hooks of every component: wakes new ones, starts them before their first update, and keeps
+/// Drives the hooks of every component: wakes them, starts them before their first update, and keeps
 /// update lists of only the components that override those hooks. A hook that throws is logged, never fatal.
+/// Structural changes made inside a hook never make another object's hook skip, repeat or land in the wrong
+/// place: walks over objects and components run over snapshots taken from <see cref="Objects"/> and
+/// <see cref="Components"/>, and the update lists only drop destroyed components at <see cref="Compact"/>.
 /// </summary>
 public sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, HookMask> HookCache = new();
 
-    private readonly List<Behaviour> awakeQueue = new();
     private readonly List<Behaviour> startQueue = new();
     private readonly List<Behaviour> startBatch = new();
     private readonly List<Behaviour> updaters = new();
@@ -31,35 +33,17 @@ public sealed class Lifecycle
 
     public int UpdatingComponentCount => updaters.Count;
 
-    internal void QueueAwake(Behaviour b)
-    {
-        if (b.QueuedForAwake || b.Awoken)
-        {
-            return;
-        }
-        b.QueuedForAwake = true;
-        awakeQueue.Add(b);
-    }
+    /// <summary>Snapshots of objects (roots, children) for walks whose hooks may change the hierarchy.</summary>
+    internal ListPool<GameObject> Objects { get; } = new();
 
-    /// <summary>Wakes every queued component whose object is active (in queue order, new arrivals included).</summary>
-    public void FlushAwake()
-    {
-        for (var i = 0; i < awakeQueue.Count; i++)
-        {
-            var b = awakeQueue[i];
-            b.QueuedForAwake = false;
-            if (b.IsAlive && !b.Awoken && b.GameObject.ActiveInHierarchy)
-            {
-                Activate(b);
-            }
-        }
-        awakeQueue.Clear();
-    }
+    /// <summary>Snapshots of an object's components for walks whose hooks may add or destroy components.</summary>
+    internal ListPool<Behaviour> Components { get; } = new();
 
-    /// <summary>The object of b became active in the hierarchy.</summary>
+    /// <summary>The object of b is active in the hierarchy: Awake the first time, then OnEnable if enabled.</summary>
     internal void Activate(Behaviour b)
     {
-        if (!b.IsAlive)
+        // An earlier hook may have destroyed b or switched its object off again; then b stays asleep.
+        if (!b.IsAlive || !b.GameObject.ActiveInHierarchy)
         {
             return;
         }

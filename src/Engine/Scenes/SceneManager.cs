@@ -30,6 +30,10 @@ public sealed class SceneManager
     /// <summary>Raised after a new scene became active and its objects woke.</summary>
     public event Action<Scene>? SceneLoaded;
 
+    /// <summary>
+    /// Where <c>new GameObject</c> lands: the scene being built, else the active one. While the active scene
+    /// unloads that is still the dying scene, so what its hooks make goes down with it.
+    /// </summary>
     internal Scene SceneForNewObjects => building ?? ActiveScene;
 
     public IEnumerable<string> RegisteredScenes => builders.Keys;
@@ -143,7 +147,6 @@ public sealed class SceneManager
         }
         survivorsOfBuild.Clear();
         ActiveScene.Run();
-        runtime.Lifecycle.FlushAwake();
         load.Operation.Finish();
         SceneLoaded?.Invoke(ActiveScene);
     }

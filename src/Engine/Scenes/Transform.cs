@@ -160,7 +160,10 @@ public sealed class Transform
     public void Translate(Vector3 delta, bool worldSpace = false) =>
         Position += worldSpace ? delta : TransformDirection(delta);
 
-    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.</summary>
+    /// <summary>
+    /// Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept, otherwise the local one.
+    /// Activity hooks the move causes run last, on the settled pose.
+    /// </summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)
@@ -178,7 +181,6 @@ public sealed class Transform
         var wasRoot = Parent == null;
         Parent = parent;
         parent?.children.Add(this);
-        GameObject.OnParentChanged(wasRoot);
         if (worldPositionStays)
         {
             localPosition = parent == null ? worldPos : parent.InverseTransformPoint(worldPos);
@@ -187,6 +189,8 @@ public sealed class Transform
             localScale = new Vector3(Divide(worldScale.X, parentScale.X), Divide(worldScale.Y, parentScale.Y), Divide(worldScale.Z, parentScale.Z));
         }
         MarkDirty();
+        // The pose is settled before OnEnable/OnDisable fire, so those hooks read it and a move they make sticks.
+        GameObject.OnParentChanged(wasRoot);
     }
 
     public bool IsChildOf(Transform other)

@@ -9,12 +9,14 @@ public sealed class ParticleSystemTests
 {
     private static ParticleSystem Make(Action<ParticleSystem>? setup = null, bool active = true)
     {
+        // Built switched off so the settings are in place before the system wakes.
         var go = new GameObject("fx");
-        go.SetActive(active);
+        go.SetActive(false);
         var ps = go.AddComponent<ParticleSystem>();
         ps.StartLifetime = 0.5f;
         ps.LifetimeJitter = 0f;
         setup?.Invoke(ps);
+        go.SetActive(active);
         return ps;
     }
 

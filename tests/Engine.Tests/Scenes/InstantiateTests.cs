@@ -142,16 +142,16 @@ public sealed class InstantiateTests
     }
 
     [Fact]
-    public void InstantiatingWakesOnlyTheCopyNotComponentsOthersJustAdded()
+    public void InstantiatingWakesTheCopyOnceAndNoOtherComponentAgain()
     {
         using var host = new HeadlessHost();
         var (root, _, _, _, _) = Build(asTemplate: true);
-        var pending = new GameObject("pending").AddComponent<Rig>();
+        var added = new GameObject("added").AddComponent<Rig>();
         var copy = GameObject.Instantiate(root).GetComponent<Rig>()!;
         Assert.Equal(1, copy.awakeCount);
-        Assert.Equal(0, pending.awakeCount);
+        Assert.Equal(1, added.awakeCount);
         host.RunFrames(1);
-        Assert.Equal(1, pending.awakeCount);
+        Assert.Equal(1, added.awakeCount);
         Assert.Equal(1, copy.awakeCount);
     }
 

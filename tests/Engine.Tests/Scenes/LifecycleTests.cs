@@ -42,11 +42,11 @@ public sealed class LifecycleTests
     }
 
     [Fact]
-    public void FirstFrameRunsAwakeEnableStartUpdateLateUpdateInThatOrder()
+    public void AddingWakesAtOnceAndTheFirstFrameRunsStartUpdateLateUpdateInThatOrder()
     {
         using var host = new HeadlessHost();
         var (_, _, p, _) = Pair(settle: false);
-        Assert.Empty(p.Calls);
+        Assert.Equal(new[] { "p.Awake", "p.OnEnable", "c.Awake", "c.OnEnable" }, p.Calls);
         host.RunFrames(2);
         Assert.Equal(
             new[]
@@ -128,16 +128,49 @@ public sealed class LifecycleTests
         Assert.Equal(expected, string.Join(" ", p.Calls));
     }
 
-    [Fact]
-    public void AwakeWaitsForTheNextFrameSoABuilderCanSetFieldsFirst()
+    // The label is set right after AddComponent: a hook that ran before it shows no label.
+    [Theory]
+    [InlineData("active object in the running scene", "Awake OnEnable", "Awake OnEnable set.Start set.Update set.LateUpdate")]
+    [InlineData("under an inactive root", "", "set.Awake set.OnEnable set.Start set.Update set.LateUpdate")]
+    [InlineData("inside a staged build", "", "set.Awake set.OnEnable set.Start set.Update set.LateUpdate")]
+    [InlineData("a template", "", "")]
+    public void AddComponentWakesAtOnceOnlyOnAnObjectActiveInARunningScene(string where, string atAdd, string afterRunning)
     {
         using var host = new HeadlessHost();
-        var go = new GameObject("built");
-        var r = go.AddComponent<Recorder>();
-        r.Label = "set.";
-        Assert.Empty(r.Calls);
+        Recorder r = null!;
+        var seenAtAdd = "";
+        Recorder Add(GameObject go)
+        {
+            r = go.AddComponent<Recorder>();
+            seenAtAdd = string.Join(" ", r.Calls);
+            r.Label = "set.";
+            return r;
+        }
+        switch (where)
+        {
+            case "active object in the running scene":
+                Add(new GameObject("live"));
+                break;
+            case "under an inactive root":
+                var root = new GameObject("root");
+                root.SetActive(false);
+                var child = new GameObject("child");
+                child.Transform.SetParent(root.Transform);
+                Add(child);
+                Assert.Empty(r.Calls);
+                root.SetActive(true);
+                break;
+            case "inside a staged build":
+                host.Runtime.Scenes.Register("Built", _ => Add(new GameObject("built")));
+                host.Runtime.Scenes.LoadSceneNow("Built");
+                break;
+            case "a template":
+                Add(GameObject.CreateTemplate("template"));
+                break;
+        }
         host.RunFrames(1);
-        Assert.Equal("set.Awake", r.Calls[0]);
+        Assert.Equal(atAdd, seenAtAdd);
+        Assert.Equal(afterRunning, string.Join(" ", r.Calls));
     }
 
     [Fact]

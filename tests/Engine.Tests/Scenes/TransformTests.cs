@@ -19,6 +19,34 @@ public sealed class TransformTests
         return parent;
     }
 
+    // The parent sits at (10,0,0) turned 90 degrees and doubled, the holder is switched off at the origin; the
+    // child's local (0,0,4) is (18,0,0) under the parent and (0,0,4) under the holder.
+    [Theory]
+    [InlineData(true, true, 0f, 0f, 4f)]
+    [InlineData(false, true, 18f, 0f, 0f)]
+    [InlineData(true, false, 18f, 0f, 0f)]
+    [InlineData(false, false, 0f, 0f, 4f)]
+    public void HooksFiredByReparentingReadTheSettledPoseAndTheirMovesStick(bool worldPositionStays, bool intoActiveParent, float x, float y, float z)
+    {
+        using var host = new HeadlessHost();
+        var parent = Parent();
+        var holder = new GameObject("holder");
+        holder.SetActive(false);
+        var child = new GameObject("child").Transform;
+        child.SetParent(intoActiveParent ? holder.Transform : parent, false);
+        child.LocalPosition = new Vector3(0, 0, 4);
+        var seen = Vector3.Zero;
+        Action<Probe> readAndMove = p =>
+        {
+            seen = p.Transform.Position;
+            p.Transform.Position = new Vector3(1, 2, 3);
+        };
+        child.GameObject.AddComponent(new Probe { OnEnabled = intoActiveParent ? readAndMove : null, OnDisabled = intoActiveParent ? null : readAndMove });
+        child.SetParent(intoActiveParent ? parent : holder.Transform, worldPositionStays);
+        Near(new Vector3(x, y, z), seen);
+        Near(new Vector3(1, 2, 3), child.Position);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -35,7 +35,6 @@ internal sealed class DataTestHost : IDisposable
         }, ownsDataDirectory: ownsFolder);
         var frame = new GameObject("Frame");
         Bus = frame.AddComponent<GameEventBus>();
-        Host.Runtime.Lifecycle.FlushAwake();
         Bus.addGameEventListener(GameEvent.DATA_CONFIG_CHANGED, Changes);
     }
 
@@ -50,9 +49,7 @@ internal sealed class DataTestHost : IDisposable
     /// <summary>Creates the loader the way the start scene does: its object's Awake loads everything.</summary>
     public ConfigController StartLoader()
     {
-        var loader = new GameObject("ConfigController").AddComponent<ConfigController>();
-        Host.Runtime.Lifecycle.FlushAwake();
-        return loader;
+        return new GameObject("ConfigController").AddComponent<ConfigController>();
     }
 
     public bool Logged(LogLevel level, string message) => Logs.Contains(level, message);

@@ -13,7 +13,10 @@ namespace CoverSquad.Game.Tests.Enemies;
 public sealed class AnimationControllerTests
 {
     /// <summary>A controller on an animator that defines the given parameters and no states worth playing.</summary>
-    private static AnimationController Bare(params (string Name, AnimatorParameterType Type)[] parameters)
+    private static AnimationController Bare(params (string Name, AnimatorParameterType Type)[] parameters) => Bare(_ => { }, parameters);
+
+    /// <summary>The same, dressed with more components before it wakes (the controller finds its helpers in Awake).</summary>
+    private static AnimationController Bare(Action<GameObject> dress, params (string Name, AnimatorParameterType Type)[] parameters)
     {
         var c = new AnimatorController("bare");
         foreach (var (name, type) in parameters)
@@ -22,8 +25,12 @@ public sealed class AnimationControllerTests
         }
         c.AddLayer("Base").AddState("Still");
         var go = new GameObject("npc");
+        go.SetActive(false);
         go.AddComponent<Animator>().Controller = c;
-        return go.AddComponent<AnimationController>();
+        dress(go);
+        var control = go.AddComponent<AnimationController>();
+        go.SetActive(true);
+        return control;
     }
 
     private static AnimationController Soldier(out HumanoidFigure figure)
@@ -289,8 +296,8 @@ public sealed class AnimationControllerTests
     {
         using var host = new HeadlessHost();
         var plain = Bare(("shoot", AnimatorParameterType.Trigger));
-        var kicked = Bare(("shoot", AnimatorParameterType.Trigger));
-        var recoil = kicked.GameObject.AddComponent<RecoilKick>();
+        RecoilKick recoil = null!;
+        var kicked = Bare(go => recoil = go.AddComponent<RecoilKick>(), ("shoot", AnimatorParameterType.Trigger));
         host.RunFrames(1);
         plain.triggerFireOneShot();
         kicked.triggerFireOneShot();
@@ -324,13 +331,16 @@ public sealed class AnimationControllerTests
         var go = new GameObject("npc");
         var animator = go.AddComponent<Animator>();
         animator.Controller = c;
-        go.AddComponent<AnimationStateSetter>().initialStates = new[]
+        go.AddComponent(new AnimationStateSetter
         {
-            new animationState { name = "start", isTrigger = true, isBool = true },
-            new animationState { name = "rifle", value = 1f, isBool = true, isfloat = true },
-            new animationState { name = "rotate", value = -1f, isfloat = true },
-            new animationState { name = "untouched", value = 1f },
-        };
+            initialStates = new[]
+            {
+                new animationState { name = "start", isTrigger = true, isBool = true },
+                new animationState { name = "rifle", value = 1f, isBool = true, isfloat = true },
+                new animationState { name = "rotate", value = -1f, isfloat = true },
+                new animationState { name = "untouched", value = 1f },
+            },
+        });
         host.RunFrames(1);
         Assert.True(animator.GetTrigger("start"));
         Assert.True(animator.GetBool("rifle"));
@@ -346,13 +356,16 @@ public sealed class AnimationControllerTests
         var go = new GameObject("npc");
         var animator = go.AddComponent<Animator>();
         animator.Controller = c;
-        go.AddComponent<AnimationStateSetter>().initialStates = new[]
+        go.AddComponent(new AnimationStateSetter
         {
-            null!,
-            new animationState { name = null!, value = 1f, isBool = true },
-            new animationState { name = "rifle", value = 1f, isBool = true },
-            new animationState { name = "rotate", value = 0.5f, isfloat = true },
-        };
+            initialStates = new[]
+            {
+                null!,
+                new animationState { name = null!, value = 1f, isBool = true },
+                new animationState { name = "rifle", value = 1f, isBool = true },
+                new animationState { name = "rotate", value = 0.5f, isfloat = true },
+            },
+        });
         using var log = Log.Capture();
         host.RunFrames(1);
         Assert.True(animator.GetBool("rifle"));

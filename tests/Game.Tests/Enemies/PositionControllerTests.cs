@@ -11,7 +11,12 @@ namespace CoverSquad.Game.Tests.Enemies;
 public sealed class PositionControllerTests
 {
     /// <summary>A character at node 0 of a straight path along +Z with nodes 2 m apart, each node facing +X.</summary>
-    private static PositionController Mover(int nodes, float duration = 1f, params PlayerMoveType[] moveTypes)
+    private static PositionController Mover(int nodes, float duration = 1f, params PlayerMoveType[] moveTypes) =>
+        Build(switchOn: true, nodes, duration, moveTypes);
+
+    // The character is built switched off so the mover's settings are in place when it wakes; a caller that
+    // dresses it with more components switches it on itself.
+    private static PositionController Build(bool switchOn, int nodes, float duration, params PlayerMoveType[] moveTypes)
     {
         var pathObject = new GameObject("path");
         var path = pathObject.AddComponent<PathHelper>();
@@ -25,11 +30,13 @@ public sealed class PositionControllerTests
         }
         path.moveTypes.AddRange(moveTypes);
         var character = new GameObject("character");
+        character.SetActive(false);
         var mover = character.AddComponent<PositionController>();
         mover.path = path;
         mover.durationTween = duration;
         mover.moveCurve = EaseCurve.Linear();
         mover.angleCurve = EaseCurve.Linear();
+        character.SetActive(switchOn);
         return mover;
     }
 
@@ -341,7 +348,7 @@ public sealed class PositionControllerTests
     public void AWalkingAgentFacesItsWayStopsWalkingNearTheEndAndEndsOnTheNodeHeading()
     {
         using var host = new HeadlessHost();
-        var mover = Mover(3, 2f, PlayerMoveType.walk, PlayerMoveType.walk);
+        var mover = Build(switchOn: false, 3, 2f, PlayerMoveType.walk, PlayerMoveType.walk);
         var c = new CoverSquad.Engine.Animation.AnimatorController("a").Bool("walk").Float("forward");
         c.AddLayer("Base").AddState("Still");
         var animator = mover.GameObject.AddComponent<CoverSquad.Engine.Animation.Animator>();
@@ -349,6 +356,7 @@ public sealed class PositionControllerTests
         var control = mover.GameObject.AddComponent<AnimationController>();
         var agent = mover.GameObject.AddComponent<FakeAgent>();
         mover.applyForwardFloat = true;
+        mover.GameObject.SetActive(true);
         host.RunFrames(1);
         Assert.Equal(PlayerMoveType.walk, mover.setPositionIndex(2, true));
         control.triggerMove(PlayerMoveType.walk, 0);

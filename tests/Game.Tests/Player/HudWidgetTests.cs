@@ -26,9 +26,12 @@ public sealed class HudWidgetTests : IDisposable
         var canvas = Widgets.Canvas("Hud");
         var fillRect = Widgets.Rect(canvas, "Fill", Vector2.Zero, Vector2.Zero, new Vector2(7f, 9f));
         var fill = Widgets.Image(fillRect, CoverSquad.Engine.Rendering.Color.White);
+        // The bar reads its ranges when it wakes: set them while the canvas is switched off.
+        canvas.GameObject.SetActive(false);
         var bar = canvas.GameObject.AddComponent<RatioControl>();
         bar.fg = fill;
         setUp(bar);
+        canvas.GameObject.SetActive(true);
         host.RunFrames(1);
         return (bar, fill);
     }

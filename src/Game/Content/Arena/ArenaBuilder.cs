@@ -119,6 +119,8 @@ public static class ArenaBuilder
     {
         var style = ArenaStyle.For(theme);
         var root = new GameObject(name);
+        // Built switched off so that, in a running scene too, every part wakes and registers fully set up.
+        root.SetActive(false);
         var props = new ArenaProps(root.Transform);
         RenderRegistry.Of().SetSceneEnvironment(new Environment
         {
@@ -154,6 +156,7 @@ public static class ArenaBuilder
         {
             AddLamps(root.Transform, screens, lamp);
         }
+        root.SetActive(true);
         return arena;
     }
 

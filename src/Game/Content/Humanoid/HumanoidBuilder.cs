@@ -18,6 +18,8 @@ public static class HumanoidBuilder
     public static HumanoidFigure Build(string name, HumanoidLook look, AnimatorController? controller = null, string layerName = "Charactor")
     {
         var root = new GameObject(name) { Layer = Math.Max(0, Layers.NameToLayer(layerName)) };
+        // Built switched off so that, in a running scene too, every part wakes fully wired.
+        root.SetActive(false);
         var figure = root.AddComponent<HumanoidFigure>();
         var materials = new Dictionary<Color, Material>();
         Material Mat(Color c)
@@ -59,6 +61,7 @@ public static class HumanoidBuilder
         figure.ArmReach = root.AddComponent<ArmReachIK>();
         figure.ArmReach.LeftHand = new HandEffector { Upper = B(UpperArmL), Lower = B(LowerArmL), Hand = B(HandL), BendGoal = new Vector3(-1f, -1f, 0f) };
         figure.ArmReach.RightHand = new HandEffector { Upper = B(UpperArmR), Lower = B(LowerArmR), Hand = B(HandR), BendGoal = new Vector3(1f, -1f, 0f) };
+        root.SetActive(true);
         return figure;
     }
 
