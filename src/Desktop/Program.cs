@@ -1,6 +1,7 @@
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
+using CoverSquad.Engine.Timing;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Content;
 using CoverSquad.Game.Data;
@@ -51,7 +52,8 @@ public static class Program
         {
             Log.Warning("--screenshot needs a window; no picture is written with --headless.");
         }
-        using var host = new HeadlessHost(options);
+        // The simulation outruns the wall clock; its saves still carry wall-clock times, so time away stays true.
+        using var host = new HeadlessHost(options with { CalendarSource = SystemClockSource.Instance });
         using var signals = new QuitSignals(host.Runtime);
         StartGame(host.Runtime, line);
         if (line.Frames is { } frames)

@@ -63,7 +63,9 @@ public sealed class EngineRuntime : IDisposable
         }
         current = this;
         Options = options;
-        Clock = options.ClockSource is { } source ? new FrameClock(source) : new FrameClock(options.CalendarStartSeconds);
+        Clock = options.ClockSource is { } source ? new FrameClock(source)
+            : options.CalendarSource is { } calendar ? FrameClock.SteppedWithCalendar(calendar)
+            : new FrameClock(options.CalendarStartSeconds);
         Random = new RandomService(options.Seed);
         Input = new InputState();
         Lifecycle = new Lifecycle();
@@ -270,6 +272,9 @@ public sealed record RuntimeOptions
 
     /// <summary>Where real and calendar time come from each frame; none means the host steps the clocks by hand.</summary>
     public IClockSource? ClockSource { get; init; }
+
+    /// <summary>For hand-stepped clocks: where calendar time comes from; none means it steps with the frames.</summary>
+    public IClockSource? CalendarSource { get; init; }
 
     /// <summary>Opens the settings store on a worker thread; the first use of it waits until it is open.</summary>
     public bool OpenSettingsInBackground { get; init; }

@@ -17,6 +17,7 @@ public sealed class FrameClock
     public const float MinimumFixedDeltaTime = 0.0001f;
 
     private readonly IClockSource? source;
+    private readonly IClockSource? calendar;
     private readonly double sourceOrigin;
     private double lastSourceReading;
 
@@ -30,6 +31,18 @@ public sealed class FrameClock
 
     /// <summary>A clock the host steps by hand, starting at the given calendar time.</summary>
     public FrameClock(double calendarStartSeconds) => CalendarSeconds = calendarStartSeconds;
+
+    /// <summary>
+    /// A clock the host steps by hand whose calendar follows the machine: a simulation that runs faster than real
+    /// time (the headless game) must not stamp its saves with times ahead of the wall clock.
+    /// </summary>
+    public static FrameClock SteppedWithCalendar(IClockSource calendar) => new(calendar.CalendarSeconds, calendar);
+
+    private FrameClock(double calendarStartSeconds, IClockSource calendar)
+    {
+        this.calendar = calendar;
+        CalendarSeconds = calendarStartSeconds;
+    }
 
     /// <summary>A clock that reads the source each frame; real time counts from now.</summary>
     public FrameClock(IClockSource source)
@@ -77,7 +90,7 @@ public sealed class FrameClock
         }
         realDelta = Sanitized(realDelta);
         RealtimeSinceStartup += realDelta;
-        CalendarSeconds += realDelta;
+        CalendarSeconds = calendar?.CalendarSeconds ?? CalendarSeconds + realDelta;
         AdvanceFrame(realDelta);
     }
 

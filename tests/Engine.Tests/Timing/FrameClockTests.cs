@@ -48,6 +48,18 @@ public sealed class FrameClockTests
     }
 
     [Fact]
+    public void ASteppedClockWithACalendarSourceStampsWallTimeWhateverTheSimulationRan()
+    {
+        var wall = new SteppedClockSource { CalendarSeconds = 1_700_000_000 };
+        using var host = HeadlessHost.InTempFolder(new RuntimeOptions { InMemorySettings = true, CalendarSource = wall });
+        host.RunFrames(60 * 60);
+        wall.Pass(3);
+        host.RunFrames(1);
+        Assert.Equal(60f + 1f / 60f, EngineTime.time, 3);
+        Assert.Equal(1_700_000_003.0, EngineTime.calendarSeconds, 6);
+    }
+
+    [Fact]
     public void LongRunsKeepWholeSecondsExact()
     {
         using var host = new HeadlessHost();
