@@ -81,6 +81,8 @@ public static class Program
             ScreenshotPath = line.ScreenshotPath,
             MaxFps = line.MaxFps,
         };
+        // The configuration reader warms up while the window opens, so the first load does not hold the logo back.
+        _ = Task.Run(ConfigController.PrepareReading);
         using var host = new RaylibHost(options, window);
         using var signals = new QuitSignals(host.Runtime);
         StartGame(host.Runtime, line);

@@ -93,6 +93,28 @@ public sealed class ConfigController : Behaviour
         return languages?.getLangByName(langName);
     }
 
+    /// <summary>
+    /// Reads the packaged configuration once and throws the result away, so the serializer's metadata is built and
+    /// its code compiled before the first real load. Safe on a worker thread while the window opens.
+    /// </summary>
+    public static void PrepareReading()
+    {
+        try
+        {
+            var text = PackagedResources.LoadText(gameConfig_FILENAME);
+            if (text != null)
+            {
+                GameDataJson.Deserialize<GameConfig>(text);
+            }
+            GameDataJson.Options.GetTypeInfo(typeof(AgentState));
+            GameDataJson.Options.GetTypeInfo(typeof(LanguageCollection));
+        }
+        catch (Exception e) when (e is System.Text.Json.JsonException or IOException)
+        {
+            // The real load reports a bad document; a rehearsal has nothing to add.
+        }
+    }
+
     private static GameConfig loadFromResource(LocalDataManager store, string path)
     {
         var text = store.LoadTextFileResourse(gameConfig_FILENAME, false);

@@ -33,6 +33,16 @@ public sealed class ConfigLoadingTests
     }
 
     [Fact]
+    public async Task ReadingIsRehearsedOnAWorkerThreadWithoutARuntimeOrALogLine()
+    {
+        using var log = Log.Capture();
+        await Task.Run(ConfigController.PrepareReading);
+        Assert.Empty(log.Entries);
+        using var run = new DataTestHost();
+        Assert.True(run.StartLoader().DataLoaded);
+    }
+
+    [Fact]
     public void SecondLaunchOfTheSameVersionReadsTheCopy()
     {
         using var scratch = new ScratchFolder();
