@@ -14,4 +14,10 @@ public sealed class CloneContext
     public T Remap<T>(T source) where T : class => source != null && map.TryGetValue(source, out var copy) ? (T)copy : source!;
 
     internal bool TryGet(object source, out object copy) => map.TryGetValue(source, out copy!);
+
+    internal void Clear()
+    {
+        map.Clear();
+        CopyingLiveComponent = false;
+    }
 }

@@ -28,29 +28,6 @@ internal static class Cloner
         return root;
     }
 
-    /// <summary>The pooled object's fresh start: <see cref="Recycling.ForgetLastLife"/>.</summary>
-    public static void ForgetLastLife(GameObject root)
-    {
-        var context = new CloneContext();
-        var components = new List<Behaviour>();
-        MapToItself(root, context, components);
-        foreach (var component in components)
-        {
-            foreach (var field in ComponentFields.Of(component.GetType()))
-            {
-                var value = field.Info.GetValue(component);
-                if (field.IsRuntimeState)
-                {
-                    field.Info.SetValue(component, field.FreshValue(value));
-                }
-                else if (value is Delegate)
-                {
-                    field.Info.SetValue(component, ClonedValues.Remap(value, context));
-                }
-            }
-        }
-    }
-
     private static GameObject CopyNode(GameObject source, Transform? parent, Scene? scene, CloneContext context, List<(Behaviour, Behaviour)> pairs)
     {
         var copy = GameObject.CreateForClone(source.Name, parent == null ? scene : null, source.ActiveSelf);
@@ -81,21 +58,6 @@ internal static class Cloner
             CopyNode(source.Transform.GetChild(i).GameObject, copy.Transform, scene, context, pairs);
         }
         return copy;
-    }
-
-    private static void MapToItself(GameObject node, CloneContext context, List<Behaviour> components)
-    {
-        context.Add(node, node);
-        context.Add(node.Transform, node.Transform);
-        foreach (var component in node.Components)
-        {
-            context.Add(component, component);
-            components.Add(component);
-        }
-        for (var i = 0; i < node.Transform.ChildCount; i++)
-        {
-            MapToItself(node.Transform.GetChild(i).GameObject, context, components);
-        }
     }
 
     private static void RemapFields(Behaviour copy, CloneContext context)

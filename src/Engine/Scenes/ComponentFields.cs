@@ -5,7 +5,7 @@ using CoverSquad.Engine.Routines;
 namespace CoverSquad.Engine.Scenes;
 
 /// <summary>A component field a copy has to look at: references to remap or copy, and runtime state to start without.</summary>
-internal readonly record struct ComponentField(FieldInfo Info, bool IsRuntimeState, object? StartValue)
+internal readonly record struct ComponentField(FieldInfo Info, bool IsRuntimeState, object? StartValue, bool IsDelegate)
 {
     /// <summary>What a copy (or a pooled object's next life) starts with in a runtime-state field.</summary>
     public object? FreshValue(object? current) =>
@@ -37,7 +37,7 @@ internal static class ComponentFields
                 if (runtimeState || !f.FieldType.IsValueType || f.FieldType.IsGenericType)
                 {
                     var start = runtimeState && f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null;
-                    fields.Add(new ComponentField(f, runtimeState, start));
+                    fields.Add(new ComponentField(f, runtimeState, start, typeof(Delegate).IsAssignableFrom(f.FieldType)));
                 }
             }
         }
