@@ -38,6 +38,7 @@ public sealed class EnemyLockedSign : Behaviour
     [RuntimeState] private SignTween? tween;
     [RuntimeState] private RoutineHandle? tweenHandle;
     private float elapsed;
+    private double endTime;
     private float scaleDown;
     private int frameCounter;
     private Vector2 position;
@@ -91,6 +92,8 @@ public sealed class EnemyLockedSign : Behaviour
     internal void beginTween(ILockSignHost host, float duration)
     {
         elapsed = 0f;
+        // Measured like the enemy's aiming wait, so the sign goes in the frame the shot is fired.
+        endTime = Time.timePrecise + duration;
         scaleDown = TargetedPlayer.holdsSniperWeapon ? 0.5f : 1f;
         position = getHostScreenPos(host);
         frameCounter = 0;
@@ -100,7 +103,7 @@ public sealed class EnemyLockedSign : Behaviour
     /// <summary>One frame of the sign; false once the aiming time is over.</summary>
     internal bool advanceTween(ILockSignHost host, float duration)
     {
-        if (elapsed >= duration)
+        if (Time.timePrecise >= endTime)
         {
             return false;
         }
