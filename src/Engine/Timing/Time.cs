@@ -8,6 +8,9 @@ public static class Time
     public static float deltaTime => Clock.DeltaTime;
     public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
     public static float time => Clock.Time;
+
+    /// <summary>Scaled game time in double precision: the clock that routine waits are measured on.</summary>
+    public static double timePrecise => Clock.TimePrecise;
     public static float unscaledTime => Clock.UnscaledTime;
     public static float timeSinceLevelLoad => Clock.TimeSinceLevelLoad;
     public static float realtimeSinceStartup => (float)Clock.RealtimeSinceStartup;

@@ -12,6 +12,9 @@ public sealed class UIElementController : Behaviour
 
     public ScreenEffectLayer? screenEffectLayer;
 
+    /// <summary>The layer of signs that follow things in the world (enemy lock signs).</summary>
+    public Transform? gameLayer;
+
     /// <summary>Layer mask of the invisible surface in front of the camera that effects sit on.</summary>
     public int effectScreenLayer;
 

@@ -13,6 +13,8 @@ public static class SoundNames
     public const string ImpactConcrete = "sounds/impacts/concrete";
     public const string ShellCasing = "sounds/impacts/shell_casing";
 
+    public const string EnemyHit = "sounds/enemies/hit_";
+    public const int EnemyHitCount = 3;
     public const string EnemyDie = "sounds/enemies/die_";
     public const int EnemyDieCount = 2;
     public const string EnemySuperComboHit = "sounds/enemies/super_combo_hit";
@@ -49,6 +51,8 @@ public static class SoundNames
 
     /// <summary>The rising tone of a combo level, 0 upwards; levels past the last share the top tone.</summary>
     public static string ComboTone(int level) => Combo + level;
+
+    public static string EnemyHitSound(int index) => EnemyHit + index;
 
     public static string EnemyDieSound(int index) => EnemyDie + index;
 

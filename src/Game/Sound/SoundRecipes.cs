@@ -53,6 +53,11 @@ internal static class SoundRecipes
             var tone = level;
             recipes[SoundNames.ComboTone(level)] = () => InterfaceSynth.ComboTone(tone);
         }
+        for (var i = 0; i < SoundNames.EnemyHitCount; i++)
+        {
+            var path = SoundNames.EnemyHitSound(i);
+            recipes[path] = () => GruntSynth.Hit(Seed(path));
+        }
         for (var i = 0; i < SoundNames.EnemyDieCount; i++)
         {
             var path = SoundNames.EnemyDieSound(i);
