@@ -14,6 +14,7 @@ namespace CoverSquad.Game.Data;
     ReadCommentHandling = JsonCommentHandling.Skip,
     NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(LevelLayout))]
 [JsonSerializable(typeof(LanguageCollection))]
 [JsonSerializable(typeof(BuildSettings))]
 [JsonSerializable(typeof(AgentState))]
