@@ -3,6 +3,7 @@ using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Content;
+using CoverSquad.Game.Content.Levels;
 
 namespace CoverSquad.Desktop;
 

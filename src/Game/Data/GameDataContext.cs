@@ -23,4 +23,6 @@ namespace CoverSquad.Game.Data;
 [JsonSerializable(typeof(bool?))]
 [JsonSerializable(typeof(GunType?))]
 [JsonSerializable(typeof(LevelType?))]
+[JsonSerializable(typeof(CoverSquad.Game.Level.ShowBodyType?))]
+[JsonSerializable(typeof(CoverSquad.Game.Enemies.PlayerMoveType?))]
 internal sealed partial class GameDataContext : JsonSerializerContext;

@@ -1,4 +1,3 @@
-using System.Text.Json.Serialization;
 using CoverSquad.Game.Level;
 
 namespace CoverSquad.Game.Data;
@@ -11,7 +10,6 @@ public sealed class SpawnPointLayout
     public float ahead;
     public float height;
 
-    [JsonConverter(typeof(JsonStringEnumConverter<ShowBodyType>))]
     public ShowBodyType showType = ShowBodyType.fromBottom;
 
     /// <summary>Where a side-stepping enemy shows itself, in metres to the right of the point (left is negative).</summary>
@@ -32,7 +30,6 @@ public sealed class PathLayout
 {
     public string name = "";
 
-    [JsonConverter(typeof(JsonStringEnumConverter<Enemies.PlayerMoveType>))]
     public Enemies.PlayerMoveType moveType = Enemies.PlayerMoveType.walk;
     public PathNodeLayout[] nodes = Array.Empty<PathNodeLayout>();
 }
@@ -42,7 +39,6 @@ public sealed class PathNodeLayout
     public float right;
     public float ahead;
 
-    [JsonConverter(typeof(JsonStringEnumConverter<ShowBodyType>))]
     public ShowBodyType showType = ShowBodyType.fromBottom;
     public int attackRounds = EnemySpawnPoint.UnlimitedRounds;
 }
@@ -50,10 +46,10 @@ public sealed class PathNodeLayout
 /// <summary>The game camera over the agent's right shoulder at one screen's cover.</summary>
 public sealed class CameraAnchorLayout
 {
-    public float right = 0.75f;
-    public float up = 2.3f;
-    public float back = 2.9f;
+    public float right = 0.9f;
+    public float up = 2.2f;
+    public float back = 3.6f;
     public float lookAhead = 18f;
-    public float lookHeight = 0.9f;
+    public float lookHeight = 0.2f;
     public float fieldOfView = 50f;
 }

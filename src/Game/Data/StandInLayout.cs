@@ -8,8 +8,12 @@ namespace CoverSquad.Game.Data;
 /// </summary>
 internal static class StandInLayout
 {
+    // Per group, the set piece that tells the theme: range, harbour, street, warehouse, embassy, desert.
+    private static readonly string[] ThemeProps = { "targetStand", "container", "car", "forklift", "fountain", "palm" };
+
     public static LevelLayout For(int group, int subLevel)
     {
+        var themeProp = ThemeProps[Math.Clamp(group, 0, ThemeProps.Length - 1)];
         var screens = new ScreenLayout[3];
         for (var i = 0; i < screens.Length; i++)
         {
@@ -21,6 +25,7 @@ internal static class StandInLayout
                     new PropLayout { kind = "crateStack", right = 4f, ahead = 16.5f, yaw = -12f, color = 2 },
                     new PropLayout { kind = "pillar", right = 7.5f, ahead = 24f, color = 1 },
                     new PropLayout { kind = "windowWall", right = 1.5f, ahead = 29f, color = 3 },
+                    new PropLayout { kind = themeProp, right = -3.5f, ahead = 21f, yaw = 90f, color = i },
                 },
                 spawnPoints = new[]
                 {

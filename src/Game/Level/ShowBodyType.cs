@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace CoverSquad.Game.Level;
 
 /// <summary>How an enemy shows itself from the cover of its spawn point.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<ShowBodyType>))]
 public enum ShowBodyType
 {
     fromBottom = 0,

@@ -272,7 +272,7 @@ public static class ArenaBuilder
         for (var k = 0; x < 34f; k++)
         {
             var w = facadeWidths[(k + s.Index) % facadeWidths.Length];
-            var h = 14f + ((k * 7 + s.Index * 3) % 4) * 3f;
+            var h = 12f + ((k * 7 + s.Index * 3) % 4) * 1.5f;
             props.Facade(s.Place(x + w * 0.5f, BackdropDistance), yaw, w, h, style.Backdrop[(k + s.Index) % style.Backdrop.Length], style.Trim,
                 windows: theme is not (ArenaTheme.DesertCompound or ArenaTheme.Warehouse or ArenaTheme.TrainingRange));
             x += w;
