@@ -4,6 +4,7 @@ using CoverSquad.Engine.Raylib.Hosting;
 using CoverSquad.Engine.Timing;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Content;
+using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Data;
 
 namespace CoverSquad.Desktop;

@@ -1,4 +1,5 @@
 using CoverSquad.Game.Content;
+using CoverSquad.Game.Content.Levels;
 
 namespace CoverSquad.Desktop;
 

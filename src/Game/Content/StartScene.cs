@@ -5,6 +5,7 @@ using CoverSquad.Engine.Storage;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
 using CoverSquad.Game.App.Analytics;
+using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Content.Ui;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;

@@ -1,3 +1,4 @@
+using CoverSquad.Game.Enemies;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 
@@ -14,6 +15,7 @@ namespace CoverSquad.Game.Data;
     ReadCommentHandling = JsonCommentHandling.Skip,
     NumberHandling = JsonNumberHandling.AllowReadingFromString | JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(GameConfig))]
+[JsonSerializable(typeof(LevelLayout))]
 [JsonSerializable(typeof(LanguageCollection))]
 [JsonSerializable(typeof(BuildSettings))]
 [JsonSerializable(typeof(AgentState))]
@@ -22,4 +24,6 @@ namespace CoverSquad.Game.Data;
 [JsonSerializable(typeof(bool?))]
 [JsonSerializable(typeof(GunType?))]
 [JsonSerializable(typeof(LevelType?))]
+[JsonSerializable(typeof(CoverSquad.Game.Enemies.ShowBodyType?))]
+[JsonSerializable(typeof(CoverSquad.Game.Enemies.PlayerMoveType?))]
 internal sealed partial class GameDataContext : JsonSerializerContext;

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace CoverSquad.Game.Enemies;
 
-/// <summary>How an enemy comes out of cover at its spawn point. The values are stored in layouts: keep them.</summary>
+/// <summary>How an enemy comes out of cover at its spawn point. Layouts store the names; keep names and values.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<ShowBodyType>))]
 public enum ShowBodyType
 {
     /// <summary>Hides by crouching behind low cover and stands up to fire.</summary>

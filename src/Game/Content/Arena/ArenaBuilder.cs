@@ -38,9 +38,10 @@ public sealed class ArenaScreen
 /// <summary>A built level set: its root, the sun, the three screens and the agent's path between covers.</summary>
 public sealed class Arena
 {
-    internal Arena(GameObject root, ArenaStyle style, Light sun, ArenaScreen[] screens, PathHelper agentPath)
+    internal Arena(GameObject root, ArenaStyle style, Light sun, ArenaScreen[] screens, PathHelper agentPath, ArenaProps props)
     {
         Root = root;
+        Props = props;
         Style = style;
         Sun = sun;
         Screens = screens;
@@ -52,6 +53,7 @@ public sealed class Arena
     public Light Sun { get; }
     public ArenaScreen[] Screens { get; }
     public PathHelper AgentPath { get; }
+    internal ArenaProps Props { get; }
 
     /// <summary>A spawn point node facing the agent, behind cover; other systems put their spawn component on it.</summary>
     public Transform AddSpawnPoint(int screen, float right, float ahead, float height = 0f)
@@ -115,7 +117,8 @@ public static class ArenaBuilder
     /// <summary>Distance of the backdrop from the cover; the aiming ray is 60 m long.</summary>
     public const float BackdropDistance = 44f;
 
-    public static Arena Build(ArenaTheme theme, string name = "Arena")
+    /// <summary>The set; without the default cover a level's layout places the enemy cover and spawn points.</summary>
+    public static Arena Build(ArenaTheme theme, string name = "Arena", bool defaultCover = true)
     {
         var style = ArenaStyle.For(theme);
         var root = new GameObject(name);
@@ -148,10 +151,13 @@ public static class ArenaBuilder
             var spawnRoot = new GameObject("screen_" + i).Transform;
             spawnRoot.SetParent(root.Transform, false);
             screens[i] = new ArenaScreen(i, node, spawnRoot);
-            BuildScreen(props, style, theme, screens[i]);
+            BuildScreen(props, style, theme, screens[i], defaultCover);
         }
-        var arena = new Arena(root, style, sun, screens, agentPath);
-        AddDefaultSpawnPoints(arena);
+        var arena = new Arena(root, style, sun, screens, agentPath, props);
+        if (defaultCover)
+        {
+            AddDefaultSpawnPoints(arena);
+        }
         if (style.Lamps is { } lamp)
         {
             AddLamps(root.Transform, screens, lamp);
@@ -191,12 +197,23 @@ public static class ArenaBuilder
         }
     }
 
-    private static void BuildScreen(ArenaProps props, ArenaStyle style, ArenaTheme theme, ArenaScreen s)
+    private static void BuildScreen(ArenaProps props, ArenaStyle style, ArenaTheme theme, ArenaScreen s, bool defaultCover)
     {
         var yaw = ScreenYaws[s.Index];
         var cover = style.Cover;
         // The agent's own low cover: drawn in front, never in the aiming ray's way.
         props.Block("agentCover", s.Place(0.2f, 1.1f), yaw, new Vector3(2.4f, 1.05f, 0.7f), Color.Lerp(cover[1], Color.Black, 0.15f), "frontground", collider: false);
+        if (defaultCover)
+        {
+            BuildDefaultCover(props, style, theme, s);
+        }
+        BuildBackdrop(props, style, theme, s);
+    }
+
+    private static void BuildDefaultCover(ArenaProps props, ArenaStyle style, ArenaTheme theme, ArenaScreen s)
+    {
+        var yaw = ScreenYaws[s.Index];
+        var cover = style.Cover;
         switch (theme)
         {
             case ArenaTheme.Harbour:
@@ -247,14 +264,18 @@ public static class ArenaBuilder
         props.Pillar(s.Place(-8.5f, 26f), cover[1]);
         props.WindowWall(s.Place(1.5f, 29f), yaw, cover[3], style.Trim);
         props.RoofBuilding(s.Place(-11f, 33f), yaw, style.Backdrop[s.Index % style.Backdrop.Length], style.Trim);
+    }
 
+    private static void BuildBackdrop(ArenaProps props, ArenaStyle style, ArenaTheme theme, ArenaScreen s)
+    {
+        var yaw = ScreenYaws[s.Index];
         // Backdrop: a row of facades across the whole view, close enough to stop every aiming ray.
         var facadeWidths = new[] { 16f, 20f, 14f, 18f };
         var x = -34f;
         for (var k = 0; x < 34f; k++)
         {
             var w = facadeWidths[(k + s.Index) % facadeWidths.Length];
-            var h = 14f + ((k * 7 + s.Index * 3) % 4) * 3f;
+            var h = 12f + ((k * 7 + s.Index * 3) % 4) * 1.5f;
             props.Facade(s.Place(x + w * 0.5f, BackdropDistance), yaw, w, h, style.Backdrop[(k + s.Index) % style.Backdrop.Length], style.Trim,
                 windows: theme is not (ArenaTheme.DesertCompound or ArenaTheme.Warehouse or ArenaTheme.TrainingRange));
             x += w;

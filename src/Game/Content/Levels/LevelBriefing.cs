@@ -3,44 +3,29 @@ using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
-using CoverSquad.Game.Content.Arena;
 using CoverSquad.Game.Content.Ui;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;
 
-namespace CoverSquad.Game.Content;
+namespace CoverSquad.Game.Content.Levels;
 
 /// <summary>
-/// Stands in for a level until missions are playable: the mission group's place, the level's name and
-/// briefing, and a way back home.
+/// The level's screen furniture until the HUD comes: the mission's name along the top, a way home, and the
+/// briefing card shown when the level opens.
 /// </summary>
-public static class InterimLevelScene
+public static class LevelBriefing
 {
     public static readonly string[] LevelTypeNames = { "Raid", "Tackle", "Bomb", "Sniping", "Escort" };
 
-    public static void Build(Scene scene, int group, int subLevel)
+    public static void Build(int group, int subLevel, LevelType levelType)
     {
-        var config = ConfigController.instance?.gameConfig;
-        var levelType = config != null && group < config.levels.Count && subLevel < config.levels[group].Count
-            ? config.getLevel(group, subLevel).levelType
-            : LevelType.seige;
-
-        // The mission group's set, seen over the agent's shoulder from the centre cover.
-        ArenaBuilder.Build(ArenaThemes.OfGroup(group)).AddPreviewCamera(1);
         var canvas = Widgets.Canvas("LevelCanvas");
-
-        var panel = Widgets.Rect(canvas, "Panel", UiKit.Top, new Vector2(0f, -UiKit.SafeMargin - 150f), new Vector2(720f - 2f * UiKit.SafeMargin, 300f));
-        UiKit.Panel(panel);
-        UiKit.Text(panel, "Mission", "MISSION " + (group + 1) + "-" + (subLevel + 1), UiKit.Top, new Vector2(0f, -50f), new Vector2(620f, 60f), UiKit.TitleText).Bold = true;
-        UiKit.Text(panel, "MissionName", HomeCards.MissionName(group), UiKit.Top, new Vector2(0f, -104f), new Vector2(620f, 40f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Accent);
-        var typeIndex = (int)levelType;
-        var brief = typeIndex >= 0 && typeIndex < MissionNote.missionBrief.Length ? MissionNote.missionBrief[typeIndex] : "";
-        UiKit.Text(panel, "Brief", brief, UiKit.Top, new Vector2(0f, -175f), new Vector2(600f, 90f), UiKit.BodyText);
-        UiKit.Text(panel, "Status", "Missions are not playable yet.", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(620f, 40f), UiKit.SmallText, TextAlignment.MiddleCenter, Palette.Dim);
-
-        var home = UiKit.AccentButton(canvas, "HomeButton", "HOME", UiKit.Bottom, new Vector2(0f, UiKit.SafeMargin + 120f), new Vector2(360f, 96f), UiKit.TitleText);
+        var bar = Widgets.Rect(canvas, "TopBar", UiKit.Top, new Vector2(0f, -UiKit.SafeMargin - 50f), new Vector2(720f - 2f * UiKit.SafeMargin, 100f));
+        UiKit.Panel(bar).RaycastTarget = false;
+        UiKit.Text(bar, "Mission", "MISSION " + (group + 1) + "-" + (subLevel + 1), new Vector2(0f, 0.5f), new Vector2(150f, 18f), new Vector2(280f, 44f), UiKit.BodyText, TextAlignment.MiddleLeft).Bold = true;
+        UiKit.Text(bar, "MissionName", HomeCards.MissionName(group), new Vector2(0f, 0.5f), new Vector2(150f, -22f), new Vector2(280f, 36f), UiKit.SmallText, TextAlignment.MiddleLeft, Palette.Accent);
+        var home = UiKit.AccentButton(bar, "HomeButton", "HOME", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 72f), UiKit.BodyText);
         home.Click += () => GameControl.instance?.goHome();
-
         var note = BuildMissionNote(canvas, levelType);
         canvas.GameObject.AddComponent<BriefingStarter>().note = note;
     }
@@ -91,19 +76,4 @@ public static class InterimLevelScene
             return (r < 0.8f && r > 0.62f) || r < 0.16f || (MathF.Abs(x) < 0.07f && r > 0.4f && r < 0.98f) || (MathF.Abs(y) < 0.07f && r > 0.4f && r < 0.98f);
         },
     };
-}
-
-/// <summary>Runs the briefing once the scene has started.</summary>
-public sealed class BriefingStarter : Behaviour
-{
-    public MissionNote? note;
-
-    protected override void Start()
-    {
-        if (note != null)
-        {
-            note.show(note.levelType);
-            note.StartRoutine(note.delayHide());
-        }
-    }
 }

@@ -4,7 +4,7 @@ using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 
-namespace CoverSquad.Game.Content;
+namespace CoverSquad.Game.Content.Levels;
 
 /// <summary>The level scenes by name, one for every sub-level of the configuration.</summary>
 public static class LevelScenes
@@ -19,7 +19,7 @@ public static class LevelScenes
             {
                 var g = group;
                 var s = sub;
-                scenes.Register(GameControl.getLevelSceneName(g, s), scene => InterimLevelScene.Build(scene, g, s));
+                scenes.Register(GameControl.getLevelSceneName(g, s), scene => LevelSceneBuilder.Build(g, s));
             }
         }
     }

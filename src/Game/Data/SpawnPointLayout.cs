@@ -1,0 +1,56 @@
+using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Level;
+
+namespace CoverSquad.Game.Data;
+
+/// <summary>One spawn point: its cover, how its enemy shows itself, and what it brings.</summary>
+public sealed class SpawnPointLayout
+{
+    public string name = "";
+    public float right;
+    public float ahead;
+    public float height;
+
+    public ShowBodyType showType = ShowBodyType.fromBottom;
+
+    /// <summary>Where a side-stepping enemy shows itself, in metres to the right of the point (left is negative).</summary>
+    public float showOffset;
+    public bool oneShotPoint;
+    public bool oneWaySpawn;
+    public bool isInitiallyCrouching = true;
+
+    /// <summary>Enemy type; empty for one of the layout's random ones.</summary>
+    public string enemy = "";
+
+    /// <summary>For show type path: the name of a path of the same screen, walked from the point.</summary>
+    public string path = "";
+}
+
+/// <summary>A walk from a spawn point through nodes; a last node with no rounds is an escape.</summary>
+public sealed class PathLayout
+{
+    public string name = "";
+
+    public Enemies.PlayerMoveType moveType = Enemies.PlayerMoveType.walk;
+    public PathNodeLayout[] nodes = Array.Empty<PathNodeLayout>();
+}
+
+public sealed class PathNodeLayout
+{
+    public float right;
+    public float ahead;
+
+    public ShowBodyType showType = ShowBodyType.fromBottom;
+    public int attackRounds = EnemySpawnPoint.UnlimitedRounds;
+}
+
+/// <summary>The game camera over the agent's right shoulder at one screen's cover.</summary>
+public sealed class CameraAnchorLayout
+{
+    public float right = 0.9f;
+    public float up = 2.2f;
+    public float back = 3.6f;
+    public float lookAhead = 18f;
+    public float lookHeight = 0.2f;
+    public float fieldOfView = 50f;
+}

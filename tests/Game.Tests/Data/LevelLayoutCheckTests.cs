@@ -1,0 +1,64 @@
+using System.Text.Json.Nodes;
+using CoverSquad.Engine.Storage;
+using CoverSquad.Game.Data;
+
+namespace CoverSquad.Game.Tests.Data;
+
+public sealed class LevelLayoutCheckTests
+{
+    private static GameConfig Shipped => LocalDataManager.Instance.DeserializeObject<GameConfig>(PackagedResources.LoadText(ConfigController.gameConfig_FILENAME))!;
+
+    private static string Layout(int group, int sub) => PackagedResources.LoadText(LevelLayouts.ResourcePath(group, sub))!;
+
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(1, 1)]
+    public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
+    {
+        var config = Shipped;
+        Assert.True(LevelLayouts.IsPackaged(group, sub));
+        Assert.Empty(LevelLayoutCheck.Check(config, "level" + group + "_" + sub, config.getLevel(group, sub), Layout(group, sub)));
+    }
+
+    [Fact]
+    public void TheStandInLayoutsAgreeWithTheirLevelsToo()
+    {
+        var config = Shipped;
+        for (var g = 0; g < config.levels.Count; g++)
+        {
+            for (var s = 0; s < config.levels[g].Count; s++)
+            {
+                var text = System.Text.Json.JsonSerializer.Serialize(LevelLayouts.Load(g, s), GameDataJson.Options);
+                Assert.Empty(LevelLayoutCheck.Check(config, "level" + g + "_" + s, config.levels[g][s], text));
+            }
+        }
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string> Breakages => new()
+    {
+        { "screen with enemies but no point", d => Screen(d, 2)["spawnPoints"] = new JsonArray(), "screen 2 has 3 enemies but no spawn point" },
+        { "unknown random enemy", d => d["enemies"] = new JsonArray("soldier_rifle", "ninja"), "enemy type ninja does not exist" },
+        { "unknown named enemy", d => Point(d, 0, 2)["enemy"] = "sniper_elite", "brings enemy type sniper_elite" },
+        { "missing path", d => Screen(d, 2)["paths"] = new JsonArray(), "walks the path toTheCrate, which screen 2 lacks" },
+        { "unknown field", d => Point(d, 1, 0)["hidePosition"] = 3, "layout unreadable" },
+        { "unknown show type", d => Point(d, 1, 0)["showType"] = "fromAbove", "layout unreadable" },
+        { "unknown set piece", d => ((JsonArray)Screen(d, 1)["props"]!)[0]!["kind"] = "tank", "no kind tank" },
+        { "unknown controller", d => d["controllerClass"] = "LevelController_9_9", "no controller class" },
+        { "two screens", d => ((JsonArray)d["screens"]!).RemoveAt(2), "needs 3 screens" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breakages))]
+    public void ALayoutThatDisagreesWithItsLevelFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
+    {
+        var document = JsonNode.Parse(Layout(1, 0))!.AsObject();
+        breakIt(document);
+        var config = Shipped;
+        var problems = LevelLayoutCheck.Check(config, "level1_0", config.getLevel(1, 0), document.ToJsonString());
+        Assert.True(problems.Exists(p => p.Contains(expected, StringComparison.Ordinal)), why + ": " + string.Join(" | ", problems));
+    }
+
+    private static JsonObject Screen(JsonObject d, int screen) => d["screens"]![screen]!.AsObject();
+
+    private static JsonObject Point(JsonObject d, int screen, int point) => Screen(d, screen)["spawnPoints"]![point]!.AsObject();
+}
