@@ -24,6 +24,7 @@ internal sealed class CombatFixture : IDisposable
         Logs = Log.Capture();
         Host = new HeadlessHost { FrameSeconds = 1f / fps };
         GameScenes.DefineLayers();
+        Config = new GameObject("config").AddComponent<ConfigController>();
         Pool = new GameObject("pool").AddComponent<ObjectPool>();
         Kit = CombatKit.Build();
         Host.RunFrames(1);
@@ -31,11 +32,13 @@ internal sealed class CombatFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public LogCapture Logs { get; }
+    public ConfigController Config { get; }
+    public GameState State => Config.gameState!;
     public ObjectPool Pool { get; }
     public CombatKit Kit { get; }
     public SilentMixer Mixer => (SilentMixer)AudioSystem.Current.Mixer;
 
-    /// <summary>A shooter holding an armed rifle at the origin, muzzle along +Z; started, sound on.</summary>
+    /// <summary>A shooter holding an armed rifle at the origin, muzzle along +Z; started, with the saved sound setting.</summary>
     public T Shooter<T>(string weapon = "M4") where T : ShooterScript, new()
     {
         var holder = new GameObject("shooter");
@@ -45,7 +48,6 @@ internal sealed class CombatFixture : IDisposable
         Kit.Arm(shooter, gun, weapon);
         holder.SetActive(true);
         Host.RunFrames(1);
-        shooter.gameState = new GameState(true, null);
         return shooter;
     }
 
