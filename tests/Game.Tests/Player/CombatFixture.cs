@@ -39,7 +39,7 @@ internal sealed class CombatFixture : IDisposable
     public SilentMixer Mixer => (SilentMixer)AudioSystem.Current.Mixer;
 
     /// <summary>A shooter holding an armed rifle at the origin, muzzle along +Z; started, with the saved sound setting.</summary>
-    public T Shooter<T>(string weapon = "M4") where T : ShooterScript, new()
+    public T Shooter<T>(string weapon = "m4") where T : ShooterScript, new()
     {
         var holder = new GameObject("shooter");
         holder.SetActive(false);

@@ -47,6 +47,8 @@ public sealed class CombatKit
     {
         MuzzleFlashKit.Equip(gun, MuzzleFlashKit.FireSoundOf(weaponName));
         shooter.muzzleEffectContainer = gun;
+        // The shooter takes its shot sound from this source's clip when it starts.
+        shooter.gunSoundAudioSource = gun.GetComponent<CoverSquad.Engine.Audio.AudioSource>();
         shooter.bulletPrototype = Bullet;
     }
 }
