@@ -15,6 +15,8 @@ public sealed class PlayerSpreadTests
     [InlineData(0, "0.1,0.5", 0f, 0f)]
     [InlineData(10, "0.1,0.1", 0f, 0f)]
     [InlineData(5, "0.2", 0.5f, 0.5f)]
+    // Two shots in one frame leave no recovery time to divide by: no spread rather than a broken one.
+    [InlineData(0, "0", 0f, 0f)]
     public void SpreadBuildsUpAtFullRhythmAndClearsAfterARecoveryPause(int accuracy, string gaps, float factor, float inaccuracy)
     {
         using var world = new CombatFixture();
