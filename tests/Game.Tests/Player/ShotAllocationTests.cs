@@ -1,0 +1,42 @@
+using System.Numerics;
+using CoverSquad.Game.Content.Combat;
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Tests.Player;
+
+public sealed class ShotAllocationTests
+{
+    // Held back: each reuse of a pooled instance runs the engine's Recycling.ForgetLastLife, which allocates
+    // (a clone context, a component list, boxed field reads): about 660 bytes per reused tracer and 1.4 KB per
+    // reused impact effect. The shot path itself (reused fire, flicker and flight routines) allocates nothing.
+    [Fact(Skip = "the pool's forgetting of a last life allocates per reuse")]
+    public void SteadyFireAllocatesNothingOnceThePoolsAreWarm()
+    {
+        using var world = new CombatFixture();
+        world.Wall(25f, SurfaceTags.Concrete);
+        var enemy = world.Shooter<ShooterScript>();
+        var agent = world.Shooter<PlayerShootingScript>();
+        var target = new Vector3(0.5f, 0.2f, 40f);
+
+        void Fire(int frames)
+        {
+            for (var i = 0; i < frames; i++)
+            {
+                enemy.fireOneBullet(target);
+                if (i % 3 == 0)
+                {
+                    agent.fireOneBullet(target);
+                }
+                world.Host.RunFrames(1);
+                // The silent mixer lists every clip it was asked to play; a real device keeps no such list.
+                world.Mixer.Played.Clear();
+            }
+        }
+
+        Fire(600);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Fire(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, BulletHitEffect.globalMissEffect["hit_concrete"].Count);
+    }
+}
