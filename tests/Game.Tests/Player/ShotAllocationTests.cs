@@ -6,10 +6,8 @@ namespace CoverSquad.Game.Tests.Player;
 
 public sealed class ShotAllocationTests
 {
-    // Held back: each reuse of a pooled instance runs the engine's Recycling.ForgetLastLife, which allocates
-    // (a clone context, a component list, boxed field reads): about 660 bytes per reused tracer and 1.4 KB per
-    // reused impact effect. The shot path itself (reused fire, flicker and flight routines) allocates nothing.
-    [Fact(Skip = "the pool's forgetting of a last life allocates per reuse")]
+    // Tracers and impact effects are reused from the pools on nearly every shot, so their reuse must be free too.
+    [Fact]
     public void SteadyFireAllocatesNothingOnceThePoolsAreWarm()
     {
         using var world = new CombatFixture();
