@@ -16,4 +16,19 @@ public interface ITargetedPlayer
     WeaponConfig? WeaponConfig { get; }
 
     Transform Transform { get; }
+
+    bool IsAlive { get; }
+
+    /// <summary>The point enemies aim at.</summary>
+    Transform bodyTarget { get; }
+
+    /// <summary>True while the support team fights beside the agent: enemies aim at its members then.</summary>
+    bool HasSupportTeamAround { get; }
+
+    /// <summary>
+    /// False when the agent is dead or the enemy's screen is more than one screen away; a standing agent is seen by
+    /// enemies of its own screen; a crouching one by enemies of the neighbouring screens only after it has stayed
+    /// in cover longer than its safe crouching time.
+    /// </summary>
+    bool IsVisibleForEnemy(EnemyController enemy);
 }

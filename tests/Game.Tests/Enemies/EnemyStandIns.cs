@@ -14,6 +14,9 @@ internal sealed class PlayerStub : Behaviour, ITargetedPlayer
     public float HealthPercent => health;
     public int CurrentPositionIndex => screen;
     public WeaponConfig? WeaponConfig => weapon;
+    public Transform bodyTarget => Transform;
+    public bool HasSupportTeamAround => false;
+    public bool IsVisibleForEnemy(EnemyController enemy) => true;
 
     public static PlayerStub At(System.Numerics.Vector3 position)
     {
