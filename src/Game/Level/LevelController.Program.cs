@@ -111,9 +111,10 @@ public partial class LevelController
             return;
         }
         screenIndex = value;
+        // Points released first, so the new free lists already hold them.
+        renableOneShotPointAvailability();
         updateScreenEnemies();
         updateFreeSpawnLocation();
-        renableOneShotPointAvailability();
         if (firstPlayer != null)
         {
             StartRoutine(firstPlayer.setScreenIndexAndMove(value));

@@ -48,7 +48,7 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
     public bool HasSupportTeamAround => false;
 
     /// <summary>In position and standing: the moment to shoot.</summary>
-    public bool IsExposed => started && !crouching && positionController is { } mover && mover.isScreenMovingComplete(ScreenIndex);
+    public bool IsExposed => started && !crouching && (positionController == null || positionController.isScreenMovingComplete(ScreenIndex));
 
     protected override void Awake()
     {
