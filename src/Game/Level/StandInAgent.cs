@@ -32,12 +32,14 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
 
     public float crouchingRotationY;
 
+    // The screen held when no position controller carries the agent.
+    private int heldScreen = 1;
     private bool started;
     private bool crouching = true;
     private float phaseTime;
     private float timeLastCover;
 
-    public int ScreenIndex => positionController?.positionIndex ?? 0;
+    public int ScreenIndex => positionController?.positionIndex ?? heldScreen;
     public bool IsStarted => started;
     public bool Crouching => crouching;
 
@@ -63,7 +65,7 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
         {
             maxCrouchingSafe = player.maxCrouchingSafe;
         }
-        timeLastCover = EngineTime.timeSinceLevelLoad;
+        timeLastCover = EngineTime.time;
     }
 
     protected override void OnDestroy()
@@ -103,7 +105,7 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
         crouching = !stand;
         if (crouching)
         {
-            timeLastCover = EngineTime.timeSinceLevelLoad;
+            timeLastCover = EngineTime.time;
         }
         animator?.SetBool("crouch", crouching);
     }
@@ -119,7 +121,7 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
         {
             return away == 0;
         }
-        return away == 1 && EngineTime.timeSinceLevelLoad - timeLastCover > maxCrouchingSafe;
+        return away == 1 && EngineTime.time - timeLastCover > maxCrouchingSafe;
     }
 
     /// <summary>The cover node of a screen.</summary>
@@ -129,7 +131,12 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
     public IEnumerator setScreenIndexAndMove(int index)
     {
         var mover = positionController;
-        if (mover == null || mover.isScreenMovingComplete(index))
+        if (mover == null)
+        {
+            heldScreen = index;
+            yield break;
+        }
+        if (mover.isScreenMovingComplete(index))
         {
             yield break;
         }
