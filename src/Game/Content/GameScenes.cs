@@ -31,6 +31,7 @@ public static class GameScenes
         scenes.Register(HomeScene.Name, HomeScene.Build);
         scenes.Register(LookbookScene.Name, LookbookScene.Build);
         scenes.Register(AnimationViewerScene.Name, AnimationViewerScene.Build);
+        scenes.Register(CombatStressScene.Name, CombatStressScene.Build);
         foreach (var (name, build) in ArenaViewerScene.Variants())
         {
             scenes.Register(name, build);
