@@ -43,7 +43,7 @@ public sealed class RenderPlanBenchmark : IBenchmark
             clock.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             output.WriteLine($"shadows {(shadows ? "on " : "off")}: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us a frame, "
-                + $"{planner.Opaque.Count} opaque, {planner.ShadowCasters.Count} casters, {planner.Static.Chunks.Count} static chunks, "
+                + $"{planner.Opaque.Count} opaque, {planner.Shadows.StaticCasters.Count} static and {planner.Shadows.DynamicCasters.Count} moving casters, {planner.Static.Chunks.Count} static chunks, "
                 + $"{(double)allocated / frames:0.#} bytes allocated a frame");
         }
     }

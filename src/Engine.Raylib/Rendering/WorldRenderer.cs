@@ -27,17 +27,13 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
-    private readonly ShadowCasterBatch casterBatch = new();
-    private bool[] casterMerged = new bool[256];
+    private readonly ShadowPasses shadowPasses = new();
     private readonly ScreenFilterChain filters = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
     private readonly LitProgram lit = new();
-    private readonly ShaderProgram depth = new("shadow depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
     private readonly ShaderProgram sprite = new("sprite", WorldShaders.SpriteVertex, WorldShaders.SpriteFragment);
     private readonly FullScreenPass sky = new("sky", WorldShaders.SkyFragment, "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon");
-    private readonly int depthViewProj;
-    private readonly int depthModel;
     private readonly int spriteViewProj;
     private readonly int spriteRound;
     private readonly int spriteFogged;
@@ -46,15 +42,11 @@ public sealed class WorldRenderer : IDisposable
     private readonly int spriteFogColor;
     private readonly int spriteFogRange;
     private RenderTarget? scene;
-    private RenderTarget? shadowMap;
-    private bool shadowsAvailable = true;
 
     public WorldRenderer()
     {
         textures = new TextureLookup<Texture2D>(LoadTexture);
         textureIdOf = path => textures.Get(path)?.Id ?? 0;
-        depthViewProj = depth.Location("viewProj");
-        depthModel = depth.Location("model");
         spriteViewProj = sprite.Location("viewProj");
         spriteRound = sprite.Location("round");
         spriteFogged = sprite.Location("fogged");
@@ -99,7 +91,14 @@ public sealed class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         var view = planner.View;
         var environment = registry.Environment;
-        var shadowed = planner.Shadow.Enabled && shadowsAvailable && DrawShadowMap();
+        var shadowed = false;
+        if (planner.Shadows.Enabled)
+        {
+            shadowed = shadowPasses.Draw(planner.Shadows, meshes, out var shadowDraws);
+            LastDrawCalls += shadowDraws;
+        }
+        var maps = shadowPasses.Maps;
+        var movingShadowed = shadowed && planner.Shadows.Dynamic.Enabled;
 
         if (inPlace)
         {
@@ -118,7 +117,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
+        lit.Begin(planner, environment, maps, shadowed, movingShadowed, textureIdOf);
         LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes);
 
         DrawSky(view, environment);
@@ -128,7 +127,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (planner.Transparent.Count > 0)
         {
-            lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
+            lit.Begin(planner, environment, maps, shadowed, movingShadowed, textureIdOf);
             LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes);
         }
         DrawSprites(registry, view, environment);
@@ -141,50 +140,6 @@ public sealed class WorldRenderer : IDisposable
         meshes.Sweep();
         lit.Forget();
         return new WorldFrame(true, picture);
-    }
-
-    private bool DrawShadowMap()
-    {
-        if (shadowMap == null)
-        {
-            shadowMap = RenderTarget.Create("shadow map", RenderPlanner.ShadowMapSize, RenderPlanner.ShadowMapSize, color: false, depth: true,
-                prepareDepth: static id => ShadowMapTexture.MakeComparing(id, RenderPlanner.ShadowMapSize));
-            shadowsAvailable = shadowMap.Usable;
-            if (!shadowsAvailable)
-            {
-                return false;
-            }
-        }
-        shadowMap.Bind();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
-        depth.Use();
-        ShaderProgram.SetMatrix(depthViewProj, planner.Shadow.LightViewProjection);
-        var casters = planner.ShadowCasters.Items;
-        if (casterMerged.Length < casters.Length)
-        {
-            casterMerged = new bool[casters.Length * 2];
-        }
-        var merged = casterMerged.AsSpan(0, casters.Length);
-        casterBatch.Build(casters, merged);
-        for (var i = 0; i < casters.Length; i++)
-        {
-            if (!merged[i])
-            {
-                ShaderProgram.SetMatrix(depthModel, casters[i].Model);
-                meshes.Get(casters[i].Mesh).Draw();
-                LastDrawCalls++;
-            }
-        }
-        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
-        casterBatch.Draw();
-        LastDrawCalls++;
-        Rlgl.ColorMask(true, true, true, true);
-        return true;
     }
 
     // Drawn after the opaque world at the far plane, so only pixels nothing covers pay for it.
@@ -265,10 +220,9 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
-        casterBatch.Dispose();
+        shadowPasses.Dispose();
         filters.Dispose();
         lit.Dispose();
-        depth.Dispose();
         sprite.Dispose();
         sky.Dispose();
         foreach (var texture in textures.Loaded)
@@ -277,9 +231,7 @@ public sealed class WorldRenderer : IDisposable
         }
         textures.Clear();
         scene?.Dispose();
-        shadowMap?.Dispose();
         scene = null;
-        shadowMap = null;
     }
 }
 
