@@ -2,15 +2,17 @@ using System.Diagnostics;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Rendering.Planning;
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content;
 using CoverSquad.Game.Content.Lookbook;
+using CoverSquad.Game.Content.Viewer;
 using CoverSquad.RenderBench;
 
 namespace CoverSquad.Bench;
 
 /// <summary>
-/// The renderer's own C# per frame, without a GPU: planning the look-book plus 300 boxes and 20 figures
-/// (culling, sorting, lights, shadow box), and what it allocates once warm.
+/// The renderer's own C# per frame, without a GPU: planning the look-book plus 300 boxes and 20 figures,
+/// and the combat stand-in (culling, sorting, lights, shadow maps), and what it allocates once warm.
 /// </summary>
 public sealed class RenderPlanBenchmark : IBenchmark
 {
@@ -18,10 +20,19 @@ public sealed class RenderPlanBenchmark : IBenchmark
 
     public void Run(TextWriter output)
     {
+        Measure(output, "look-book + load", () =>
+        {
+            LookbookWorld.Build();
+            RenderLoad.Build(300, 20, staticBoxes: true);
+        });
+        Measure(output, "combat stand-in", () => CombatStressScene.Build(EngineRuntime.Current.Scenes.ActiveScene));
+    }
+
+    private static void Measure(TextWriter output, string label, Action build)
+    {
         using var host = new HeadlessHost();
         GameScenes.DefineLayers();
-        LookbookWorld.Build();
-        RenderLoad.Build(300, 20, staticBoxes: true);
+        build();
         host.RunFrames(2);
         var registry = RenderRegistry.Of();
         var settings = RenderSettings.Current;
@@ -42,8 +53,10 @@ public sealed class RenderPlanBenchmark : IBenchmark
             }
             clock.Stop();
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-            output.WriteLine($"shadows {(shadows ? "on " : "off")}: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us a frame, "
-                + $"{planner.Opaque.Count} opaque, {planner.Shadows.StaticCasters.Count} static and {planner.Shadows.DynamicCasters.Count} moving casters, {planner.Static.Chunks.Count} static chunks, "
+            var s = planner.Shadows;
+            output.WriteLine($"{label}, shadows {(shadows ? "on " : "off")}: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us a frame, "
+                + $"{planner.Opaque.Count} opaque, {planner.Transparent.Count} see-through, {s.DynamicCasters.Count} moving casters, "
+                + $"{planner.Static.Chunks.Count} static chunks, static map planned {s.StaticBuilds} times, "
                 + $"{(double)allocated / frames:0.#} bytes allocated a frame");
         }
     }
