@@ -7,14 +7,13 @@ using Material = CoverSquad.Engine.Rendering.Material;
 namespace CoverSquad.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The lit shader: sun with 3 x 3 filtered shadow maps (baked scenery and moving figures), up to four point lights, a sky and ground ambient,
+/// The lit shader: sun with a 3 x 3 filtered shadow map, up to four point lights, a sky and ground ambient,
 /// distance fog into the horizon colour, emission added after fog. Material uniforms change only between
 /// materials; each draw sets its pose.
 /// </summary>
 internal sealed class LitProgram : IDisposable
 {
     private const int ShadowUnit = 1;
-    private const int MovingShadowUnit = 2;
 
     /// <summary>Draws handed to the driver at a time (see <see cref="GlSubmit"/>).</summary>
     private const int DrawsPerSubmit = 64;
@@ -27,15 +26,13 @@ internal sealed class LitProgram : IDisposable
     private readonly Vector4[] pointPosRange = new Vector4[LightSetup.MaxPointLights];
     private readonly Vector3[] pointColor = new Vector3[LightSetup.MaxPointLights];
     private uint shadowTexture;
-    private uint movingShadowTexture;
     private bool? additive;
     private bool? receiving;
     private Material? currentMaterial;
     private Func<string?, uint> textureOf = static _ => 0;
     private readonly int viewProj, model, normalMatrix, texture0, textured, shadowMapLoc, baseColor, emission, litLoc, fogged,
         receiveShadows, shadowsOn, lightViewProj, shadowTexel, shadowNormalOffset, shadowBias, sunDir, sunColor,
-        ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange,
-        movingShadowMap, movingShadowsOn, movingLightViewProj, movingShadowTexel, movingShadowNormalOffset, movingShadowBias;
+        ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange;
 
     public LitProgram()
     {
@@ -65,19 +62,10 @@ internal sealed class LitProgram : IDisposable
         cameraPos = program.Location("cameraPos");
         fogColor = program.Location("fogColor");
         fogRange = program.Location("fogRange");
-        movingShadowMap = program.Location("movingShadowMap");
-        movingShadowsOn = program.Location("movingShadowsOn");
-        movingLightViewProj = program.Location("movingLightViewProj");
-        movingShadowTexel = program.Location("movingShadowTexel");
-        movingShadowNormalOffset = program.Location("movingShadowNormalOffset");
-        movingShadowBias = program.Location("movingShadowBias");
     }
 
-    /// <summary>
-    /// Uses the program and sets everything that holds for the whole frame: the scenery's shadow map and, when
-    /// <paramref name="movingShadowed"/>, the moving figures' one; <paramref name="textureId"/> finds a material's picture (0 for none).
-    /// </summary>
-    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, ShadowMaps maps, bool shadowed, bool movingShadowed, Func<string?, uint> textureId)
+    /// <summary>Uses the program and sets everything that holds for the whole frame; <paramref name="textureId"/> finds a material's picture (0 for none).</summary>
+    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, Func<string?, uint> textureId)
     {
         additive = null;
         receiving = null;
@@ -106,37 +94,19 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetVec4(pointPosRangeLoc, pointPosRange);
         ShaderProgram.SetVec3(pointColorLoc, pointColor);
 
-        var shadows = plan.Shadows;
-        shadowed &= maps.Static != null;
-        movingShadowed &= shadowed && maps.Moving != null && shadows.Dynamic.Enabled;
+        var shadow = plan.Shadows.Static;
+        shadowed &= shadowMap != null;
         ShaderProgram.SetFloat(shadowsOn, shadowed ? 1f : 0f);
-        ShaderProgram.SetFloat(movingShadowsOn, movingShadowed ? 1f : 0f);
-        // The shadow samplers read comparing depth textures whenever they exist, used this frame or not.
-        shadowTexture = maps.Static?.DepthTexture ?? Rlgl.GetTextureIdDefault();
-        movingShadowTexture = maps.Moving?.DepthTexture ?? shadowTexture;
-        BindShadowMaps();
+        // The shadow sampler reads a comparing depth texture whenever one exists, used this frame or not.
+        shadowTexture = shadowMap?.DepthTexture ?? Rlgl.GetTextureIdDefault();
+        ShaderProgram.SetTexture(shadowMapLoc, ShadowUnit, shadowTexture);
         if (shadowed)
         {
-            SetShadow(shadows.Static, lightViewProj, shadowTexel, shadowNormalOffset, shadowBias);
+            ShaderProgram.SetMatrix(lightViewProj, shadow.LightViewProjection);
+            ShaderProgram.SetFloat(shadowTexel, 1f / shadow.MapSize);
+            ShaderProgram.SetFloat(shadowNormalOffset, shadow.TexelWorldSize * NormalOffsetTexels);
+            ShaderProgram.SetFloat(shadowBias, BiasTexels * shadow.TexelWorldSize / shadow.DepthRange * 2f);
         }
-        if (movingShadowed)
-        {
-            SetShadow(shadows.Dynamic, movingLightViewProj, movingShadowTexel, movingShadowNormalOffset, movingShadowBias);
-        }
-    }
-
-    private static void SetShadow(ShadowSetup shadow, int viewProjection, int texel, int normalOffset, int bias)
-    {
-        ShaderProgram.SetMatrix(viewProjection, shadow.LightViewProjection);
-        ShaderProgram.SetFloat(texel, 1f / shadow.MapSize);
-        ShaderProgram.SetFloat(normalOffset, shadow.TexelWorldSize * NormalOffsetTexels);
-        ShaderProgram.SetFloat(bias, BiasTexels * shadow.TexelWorldSize / shadow.DepthRange * 2f);
-    }
-
-    private void BindShadowMaps()
-    {
-        ShaderProgram.SetTexture(shadowMapLoc, ShadowUnit, shadowTexture);
-        ShaderProgram.SetTexture(movingShadowMap, MovingShadowUnit, movingShadowTexture);
     }
 
     /// <summary>Draws the items in order, each at its own pose; returns the number of draw calls.</summary>
@@ -185,7 +155,7 @@ internal sealed class LitProgram : IDisposable
             additive = material.Additive;
             Rlgl.SetBlendMode(material.Additive ? BlendMode.Additive : BlendMode.Alpha);
             program.Use();
-            BindShadowMaps();
+            ShaderProgram.SetTexture(shadowMapLoc, ShadowUnit, shadowTexture);
         }
         ShaderProgram.SetVec4(baseColor, ShaderProgram.Rgba(material.Color));
         ShaderProgram.SetVec3(emission, ShaderProgram.Rgb(material.Emission));

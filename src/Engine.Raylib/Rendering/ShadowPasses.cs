@@ -5,8 +5,9 @@ using Raylib_cs;
 namespace CoverSquad.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The sun's depth passes: the scenery's map is redrawn only on frames the plan rebuilds it, and keeps its
-/// depth in between; the moving figures' smaller map is redrawn every frame.
+/// The sun's depth passes over two maps of one size and box: the scenery's baked depth, redrawn only on
+/// frames the plan rebuilds it, and the map the lit pass samples. Each frame the sampled map gets the baked
+/// depth copied back where the figures were last frame, then the figures drawn on top.
 /// </summary>
 internal sealed class ShadowPasses : IDisposable
 {
@@ -14,13 +15,13 @@ internal sealed class ShadowPasses : IDisposable
     private const int CullFront = 0;
 
     private readonly ShaderProgram depth = new("shadow depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
-    private readonly ShadowCasterBatch staticBatch = new();
-    private readonly ShadowCasterBatch movingBatch = new();
+    private readonly ShadowCasterBatch batch = new();
     private readonly int viewProjection;
     private readonly int model;
     private bool[] merged = new bool[256];
-    private RenderTarget? staticMap;
-    private RenderTarget? movingMap;
+    private RenderTarget? baked;
+    private RenderTarget? sampled;
+    private TexelRect lastRegion;
     private bool available = true;
 
     public ShadowPasses()
@@ -29,9 +30,10 @@ internal sealed class ShadowPasses : IDisposable
         model = depth.Location("model");
     }
 
-    public ShadowMaps Maps => new(staticMap, movingMap);
+    /// <summary>The map the lit pass samples (null until the first shadowed frame).</summary>
+    public RenderTarget? Map => sampled;
 
-    /// <summary>Draws what the plan asks; false when this GL has no usable depth textures. Returns the draw calls made in <paramref name="draws"/>.</summary>
+    /// <summary>Draws what the plan asks; false when this GL has no usable depth textures. Counts its draw calls into <paramref name="draws"/>.</summary>
     public bool Draw(ShadowPlan plan, GpuMeshCache meshes, out int draws)
     {
         draws = 0;
@@ -39,47 +41,71 @@ internal sealed class ShadowPasses : IDisposable
         {
             return false;
         }
+        var setup = plan.Static;
         if (plan.StaticRebuilt)
         {
-            draws += Pass(staticMap!, plan.Static, plan.StaticCasters.Items, staticBatch, meshes);
+            Begin(baked!, setup, clear: true);
+            draws += DrawCasters(plan.StaticCasters.Items, meshes);
+            if (!DepthBlit.Copy(baked!.Fbo, sampled!.Fbo, 0, 0, ShadowPlan.MapSize, ShadowPlan.MapSize))
+            {
+                // No copy on this GL: the scenery goes straight into the sampled map, and again every frame.
+                Begin(sampled!, setup, clear: true);
+                draws += DrawCasters(plan.StaticCasters.Items, meshes);
+                plan.Invalidate();
+            }
         }
-        if (plan.Dynamic.Enabled)
+        else if (!lastRegion.IsEmpty)
         {
-            draws += Pass(movingMap!, plan.Dynamic, plan.DynamicCasters.Items, movingBatch, meshes);
+            DepthBlit.Copy(baked!.Fbo, sampled!.Fbo, lastRegion.X0, lastRegion.Y0, lastRegion.X1, lastRegion.Y1);
         }
+        lastRegion = plan.MovingRegion;
+        if (plan.DynamicCasters.Count > 0)
+        {
+            Begin(sampled!, setup, clear: false);
+            draws += DrawCasters(plan.DynamicCasters.Items, meshes);
+        }
+        Rlgl.ColorMask(true, true, true, true);
         return true;
     }
 
     private bool Prepare(ShadowPlan plan)
     {
-        if (staticMap == null)
+        if (baked == null)
         {
-            staticMap = Create("scenery shadow map", ShadowPlan.StaticMapSize);
-            movingMap = Create("moving shadow map", ShadowPlan.DynamicMapSize);
-            available = staticMap.Usable && movingMap.Usable;
+            baked = Create("baked shadow map");
+            sampled = Create("shadow map");
+            available = baked.Usable && sampled.Usable;
             if (!plan.StaticRebuilt)
             {
-                // A new texture holds nothing yet: bake next frame.
+                // New textures hold nothing yet: bake next frame.
                 plan.Invalidate();
             }
         }
         return available;
     }
 
-    private static RenderTarget Create(string name, int size) =>
-        RenderTarget.Create(name, size, size, color: false, depth: true, prepareDepth: id => ShadowMapTexture.MakeComparing(id, size));
+    private static RenderTarget Create(string name) =>
+        RenderTarget.Create(name, ShadowPlan.MapSize, ShadowPlan.MapSize, color: false, depth: true,
+            prepareDepth: static id => ShadowMapTexture.MakeComparing(id, ShadowPlan.MapSize));
 
-    private int Pass(RenderTarget map, ShadowSetup setup, ReadOnlySpan<DrawItem> casters, ShadowCasterBatch batch, GpuMeshCache meshes)
+    private void Begin(RenderTarget map, ShadowSetup setup, bool clear)
     {
         map.Bind();
         Rlgl.ColorMask(false, false, false, false);
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
+        if (clear)
+        {
+            Rlgl.ClearScreenBuffers();
+        }
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         depth.Use();
         ShaderProgram.SetMatrix(viewProjection, setup.LightViewProjection);
+    }
+
+    private int DrawCasters(ReadOnlySpan<DrawItem> casters, GpuMeshCache meshes)
+    {
         if (merged.Length < casters.Length)
         {
             merged = new bool[casters.Length * 2];
@@ -98,18 +124,16 @@ internal sealed class ShadowPasses : IDisposable
         }
         ShaderProgram.SetMatrix(model, Matrix4x4.Identity);
         batch.Draw();
-        Rlgl.ColorMask(true, true, true, true);
         return draws + 1;
     }
 
     public void Dispose()
     {
         depth.Dispose();
-        staticBatch.Dispose();
-        movingBatch.Dispose();
-        staticMap?.Dispose();
-        movingMap?.Dispose();
-        staticMap = null;
-        movingMap = null;
+        batch.Dispose();
+        baked?.Dispose();
+        sampled?.Dispose();
+        baked = null;
+        sampled = null;
     }
 }

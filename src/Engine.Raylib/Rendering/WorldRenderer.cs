@@ -97,8 +97,6 @@ public sealed class WorldRenderer : IDisposable
             shadowed = shadowPasses.Draw(planner.Shadows, meshes, out var shadowDraws);
             LastDrawCalls += shadowDraws;
         }
-        var maps = shadowPasses.Maps;
-        var movingShadowed = shadowed && planner.Shadows.Dynamic.Enabled;
 
         if (inPlace)
         {
@@ -117,7 +115,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        lit.Begin(planner, environment, maps, shadowed, movingShadowed, textureIdOf);
+        lit.Begin(planner, environment, shadowPasses.Map, shadowed, textureIdOf);
         LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes);
 
         DrawSky(view, environment);
@@ -127,7 +125,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (planner.Transparent.Count > 0)
         {
-            lit.Begin(planner, environment, maps, shadowed, movingShadowed, textureIdOf);
+            lit.Begin(planner, environment, shadowPasses.Map, shadowed, textureIdOf);
             LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes);
         }
         DrawSprites(registry, view, environment);

@@ -14,12 +14,9 @@ internal static class WorldShaders
         uniform mat4 normalMatrix;
         uniform mat4 lightViewProj;
         uniform float shadowNormalOffset;
-        uniform mat4 movingLightViewProj;
-        uniform float movingShadowNormalOffset;
         out vec3 worldPos;
         out vec3 worldNormal;
         out vec3 shadowCoord;
-        out vec3 movingShadowCoord;
         out vec2 uv;
         out vec4 tint;
         void main()
@@ -29,7 +26,6 @@ internal static class WorldShaders
             worldNormal = normalize(mat3(normalMatrix) * vertexNormal);
             // The sun's projection is orthographic, so its coordinates interpolate exactly across a face.
             shadowCoord = (lightViewProj * vec4(worldPos + worldNormal * shadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
-            movingShadowCoord = (movingLightViewProj * vec4(worldPos + worldNormal * movingShadowNormalOffset, 1.0)).xyz * 0.5 + 0.5;
             uv = vertexTexCoord;
             tint = vertexColor;
             gl_Position = viewProj * wp;
@@ -41,15 +37,10 @@ internal static class WorldShaders
         in vec3 worldPos;
         in vec3 worldNormal;
         in vec3 shadowCoord;
-        in vec3 movingShadowCoord;
         in vec2 uv;
         in vec4 tint;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
-        uniform sampler2DShadow movingShadowMap;
-        uniform float movingShadowsOn;
-        uniform float movingShadowTexel;
-        uniform float movingShadowBias;
         uniform vec4 baseColor;
         uniform float textured;
         uniform vec3 emission;
@@ -71,26 +62,19 @@ internal static class WorldShaders
         uniform vec2 fogRange;
         out vec4 finalColor;
 
-        float mapVisibility(sampler2DShadow map, vec3 p, float texel, float bias)
+        float sunVisibility()
         {
+            vec3 p = shadowCoord;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             // Four filtered comparisons half a texel off the centre cover the 3 x 3 texels around it
             // with tent weights: a 3 x 3 filter for four lookups.
-            float ref = p.z - bias;
-            vec2 o = vec2(0.5 * texel);
-            float sum = texture(map, vec3(p.xy + vec2(-o.x, -o.y), ref))
-                + texture(map, vec3(p.xy + vec2(o.x, -o.y), ref))
-                + texture(map, vec3(p.xy + vec2(-o.x, o.y), ref))
-                + texture(map, vec3(p.xy + vec2(o.x, o.y), ref));
+            float ref = p.z - shadowBias;
+            vec2 o = vec2(0.5 * shadowTexel);
+            float sum = texture(shadowMap, vec3(p.xy + vec2(-o.x, -o.y), ref))
+                + texture(shadowMap, vec3(p.xy + vec2(o.x, -o.y), ref))
+                + texture(shadowMap, vec3(p.xy + vec2(-o.x, o.y), ref))
+                + texture(shadowMap, vec3(p.xy + vec2(o.x, o.y), ref));
             return sum * 0.25;
-        }
-
-        // Scenery's baked map and the moving figures' map: the darker of the two.
-        float sunVisibility()
-        {
-            float v = mapVisibility(shadowMap, shadowCoord, shadowTexel, shadowBias);
-            if (movingShadowsOn > 0.5 && v > 0.0) v = min(v, mapVisibility(movingShadowMap, movingShadowCoord, movingShadowTexel, movingShadowBias));
-            return v;
         }
 
         void main()

@@ -82,7 +82,7 @@ public sealed class ShadowPlanTests
         Assert.True(plan.StaticRebuilt);
         Assert.Equal(staticCasters, plan.StaticCasters.Count);
         Assert.Equal(movingCasters, plan.DynamicCasters.Count);
-        Assert.Equal(movingCasters > 0, plan.Dynamic.Enabled);
+        Assert.Equal(movingCasters > 0, !plan.MovingRegion.IsEmpty);
     }
 
     public enum Change { Nothing, NudgeCamera, TurnCameraSlightly, MoveCameraFar, TurnSun, AddStatic, DisableStatic, MoveFigure, AddFigure, ShadowsOffAndOn }
@@ -154,7 +154,7 @@ public sealed class ShadowPlanTests
 
     [Theory]
     [MemberData(nameof(Squads))]
-    public void TheMovingMapFitsTheFiguresTightly(Vector3[] figures)
+    public void TheMovingRegionFitsTheFiguresTightly(Vector3[] figures)
     {
         using var street = new Street();
         street.Box(new Vector3(0f, 0.5f, 9f), isStatic: true, size: 3f);
@@ -166,26 +166,32 @@ public sealed class ShadowPlanTests
         var plan = street.Plan();
 
         Assert.Equal(figures.Length, plan.DynamicCasters.Count);
-        var box = plan.Dynamic;
+        var map = plan.Static;
+        var perTexel = ShadowPlan.MapSize / (2f * map.HalfSize.X);
+        var origin = map.Centre - map.HalfSize;
+        var region = plan.MovingRegion;
         Vector2 low = new(float.MaxValue), high = new(float.MinValue);
         foreach (var at in figures)
         {
-            var c = box.ToLight(at);
-            low = Vector2.Min(low, new Vector2(c.X, c.Y) - new Vector2(radius));
-            high = Vector2.Max(high, new Vector2(c.X, c.Y) + new Vector2(radius));
-            // Every figure lies wholly inside the map.
-            Assert.True(MathF.Abs(c.X - box.Centre.X) + radius <= box.HalfSize.X + 1e-3f);
-            Assert.True(MathF.Abs(c.Y - box.Centre.Y) + radius <= box.HalfSize.Y + 1e-3f);
+            var c = map.ToLight(at);
+            var texel = (new Vector2(c.X, c.Y) - origin) * perTexel;
+            var footprint = new TexelRect(
+                (int)MathF.Floor(texel.X - radius * perTexel) - 1, (int)MathF.Floor(texel.Y - radius * perTexel) - 1,
+                (int)MathF.Ceiling(texel.X + radius * perTexel) + 1, (int)MathF.Ceiling(texel.Y + radius * perTexel) + 1);
+            // Every figure's shadow, with the filter's reach around it, lies inside the region.
+            Assert.True(region.Contains(footprint), $"{region} holds {footprint}");
+            low = Vector2.Min(low, texel - new Vector2(radius * perTexel));
+            high = Vector2.Max(high, texel + new Vector2(radius * perTexel));
         }
-        // ...and the map is no larger than the figures plus one step on each side.
-        var span = high - low;
-        Assert.InRange(2f * box.HalfSize.X, span.X - 1e-3f, span.X + 2f * ShadowPlan.DynamicStep + 1e-3f);
-        Assert.InRange(2f * box.HalfSize.Y, span.Y - 1e-3f, span.Y + 2f * ShadowPlan.DynamicStep + 1e-3f);
-        Assert.True(box.TexelWorldSize < plan.Static.TexelWorldSize);
+        // ...and the region is no larger than the figures plus the padding.
+        var slack = 2 * ShadowPlan.RegionPadTexels + 2;
+        Assert.InRange(region.Width, high.X - low.X, high.X - low.X + slack);
+        Assert.InRange(region.Height, high.Y - low.Y, high.Y - low.Y + slack);
+        Assert.True(new TexelRect(0, 0, ShadowPlan.MapSize, ShadowPlan.MapSize).Contains(region));
     }
 
     [Fact]
-    public void FiguresOutsideTheShadowedViewAreLeftOutOfTheMovingMap()
+    public void FiguresOutsideTheShadowedViewAreLeftOutOfTheMovingRegion()
     {
         using var street = new Street();
         street.Box(new Vector3(0f, 0.9f, 10f), isStatic: false);
@@ -194,17 +200,19 @@ public sealed class ShadowPlanTests
         var plan = street.Plan();
 
         Assert.Equal(1, plan.DynamicCasters.Count);
-        Assert.True(plan.Dynamic.IsInside(plan.View));
-        Assert.True(plan.Dynamic.HalfSize.X < 3f);
+        var threeMetres = (int)(3f * ShadowPlan.MapSize / (2f * plan.Static.HalfSize.X));
+        Assert.InRange(plan.MovingRegion.Width, 1, threeMetres);
+        Assert.InRange(plan.MovingRegion.Height, 1, threeMetres);
     }
 
     [Fact]
-    public void WithoutFiguresTheMovingMapIsOff()
+    public void WithoutFiguresNothingIsRedrawnOverTheBakedMap()
     {
         using var street = new Street();
         street.Box(new Vector3(0f, 0.5f, 9f), isStatic: true);
         var plan = street.Plan();
         Assert.True(plan.Enabled);
-        Assert.False(plan.Dynamic.Enabled);
+        Assert.True(plan.MovingRegion.IsEmpty);
+        Assert.Equal(0, plan.DynamicCasters.Count);
     }
 }

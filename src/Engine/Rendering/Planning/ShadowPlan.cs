@@ -3,22 +3,22 @@ using System.Numerics;
 namespace CoverSquad.Engine.Rendering.Planning;
 
 /// <summary>
-/// Splits the sun's shadows in two maps. Scenery that never moves is drawn into a large static map only
+/// Plans the sun's shadow map in two layers. Scenery that never moves is baked into its own depth map only
 /// when it has to be (the static set changed, the sun turned, or the view's shadowed region left the box
-/// baked last time, which is made a little larger than the view's so small camera moves keep it); the
-/// moving figures go every frame into a smaller map fitted to where they are. The lit pass takes the
-/// darker of the two.
+/// baked last time, which is made a little larger than the view's so small camera moves keep it). Each frame
+/// the map the lit pass reads gets the baked depth back over the region the moving figures covered last
+/// frame, and then the figures on top, inside a region fitted to where they are now. So the lit pass still
+/// samples one map, and a frame redraws only the figures.
 /// </summary>
 public sealed class ShadowPlan
 {
-    public const int StaticMapSize = 2048;
-    public const int DynamicMapSize = 1024;
+    public const int MapSize = 2048;
 
     /// <summary>How much larger than the view's shadowed region the static box is baked.</summary>
     public const float BakeMargin = 1.25f;
 
-    /// <summary>The moving figures' box grows and shrinks in steps this big (world units), so it is not refitted every frame.</summary>
-    public const float DynamicStep = 0.5f;
+    /// <summary>Texels around the figures' region that their shadows may still touch: the lit pass's normal offset and filter footprint.</summary>
+    public const int RegionPadTexels = 3;
 
     private int bakedVersion = -1;
     private Vector2 dynamicMin;
@@ -26,8 +26,12 @@ public sealed class ShadowPlan
 
     /// <summary>The part of the view that gets shadows this frame.</summary>
     public ShadowSetup View { get; } = new();
+
+    /// <summary>The one map's box: where the scenery was baked, and where the figures are drawn over it.</summary>
     public ShadowSetup Static { get; } = new();
-    public ShadowSetup Dynamic { get; } = new();
+
+    /// <summary>The texels of the map this frame's moving casters can darken; empty when there are none.</summary>
+    public TexelRect MovingRegion { get; private set; }
 
     /// <summary>Static casters, collected only on frames that rebuild the static map.</summary>
     public DrawList StaticCasters { get; } = new();
@@ -45,7 +49,7 @@ public sealed class ShadowPlan
     {
         View.Disable();
         Static.Disable();
-        Dynamic.Disable();
+        MovingRegion = TexelRect.Empty;
         StaticRebuilt = false;
         StaticCasters.Clear();
         DynamicCasters.Clear();
@@ -58,13 +62,13 @@ public sealed class ShadowPlan
     {
         StaticCasters.Clear();
         DynamicCasters.Clear();
-        View.Fit(view, sunDirection, shadowDistance, StaticMapSize);
+        View.Fit(view, sunDirection, shadowDistance, MapSize);
         StaticRebuilt = staticVersion != bakedVersion || !View.IsInside(Static);
         if (StaticRebuilt)
         {
             bakedVersion = staticVersion;
             var slack = View.HalfSize.X * (BakeMargin - 1f);
-            Static.FitBox(sunDirection, View.Centre, View.HalfSize * BakeMargin, View.NearZ - slack, View.FarZ + slack, StaticMapSize);
+            Static.FitBox(sunDirection, View.Centre, View.HalfSize * BakeMargin, View.NearZ - slack, View.FarZ + slack, MapSize);
             StaticBuilds++;
         }
         dynamicMin = new Vector2(float.MaxValue);
@@ -96,20 +100,24 @@ public sealed class ShadowPlan
         DynamicCasters.Add(item);
     }
 
-    /// <summary>Sorts the casters and fits the moving figures' map around them (within the view's box).</summary>
+    /// <summary>Sorts the casters and fits the moving figures' region of the map around them.</summary>
     public void End()
     {
         StaticCasters.Sort();
         DynamicCasters.Sort();
         if (DynamicCasters.Count == 0)
         {
-            Dynamic.Disable();
+            MovingRegion = TexelRect.Empty;
             return;
         }
-        var low = Vector2.Max(dynamicMin, View.Centre - View.HalfSize);
-        var high = Vector2.Min(dynamicMax, View.Centre + View.HalfSize);
-        low = new Vector2(MathF.Floor(low.X / DynamicStep), MathF.Floor(low.Y / DynamicStep)) * DynamicStep;
-        high = new Vector2(MathF.Ceiling(high.X / DynamicStep), MathF.Ceiling(high.Y / DynamicStep)) * DynamicStep;
-        Dynamic.FitBox(View.SunDirection, (low + high) * 0.5f, (high - low) * 0.5f, View.NearZ, View.FarZ, DynamicMapSize);
+        var origin = Static.Centre - Static.HalfSize;
+        var perTexel = new Vector2(MapSize) / (2f * Static.HalfSize);
+        var low = (dynamicMin - origin) * perTexel;
+        var high = (dynamicMax - origin) * perTexel;
+        MovingRegion = new TexelRect(
+            Math.Clamp((int)MathF.Floor(low.X) - RegionPadTexels, 0, MapSize),
+            Math.Clamp((int)MathF.Floor(low.Y) - RegionPadTexels, 0, MapSize),
+            Math.Clamp((int)MathF.Ceiling(high.X) + RegionPadTexels, 0, MapSize),
+            Math.Clamp((int)MathF.Ceiling(high.Y) + RegionPadTexels, 0, MapSize));
     }
 }
