@@ -32,7 +32,7 @@ internal sealed class LitProgram : IDisposable
     private Func<string?, uint> textureOf = static _ => 0;
     private readonly int viewProj, model, normalMatrix, texture0, textured, shadowMapLoc, baseColor, emission, litLoc, fogged,
         receiveShadows, shadowsOn, lightViewProj, shadowTexel, shadowNormalOffset, shadowBias, sunDir, sunColor,
-        ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange;
+        ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange, greyAmount;
 
     public LitProgram()
     {
@@ -62,10 +62,14 @@ internal sealed class LitProgram : IDisposable
         cameraPos = program.Location("cameraPos");
         fogColor = program.Location("fogColor");
         fogRange = program.Location("fogRange");
+        greyAmount = program.Location("greyAmount");
     }
 
-    /// <summary>Uses the program and sets everything that holds for the whole frame; <paramref name="textureId"/> finds a material's picture (0 for none).</summary>
-    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, Func<string?, uint> textureId)
+    /// <summary>
+    /// Uses the program and sets everything that holds for the whole frame; <paramref name="grey"/> greys the colours (0 to 1, a grey
+    /// screen filter drawn with the world), <paramref name="textureId"/> finds a material's picture (0 for none).
+    /// </summary>
+    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, float grey, Func<string?, uint> textureId)
     {
         additive = null;
         receiving = null;
@@ -77,6 +81,7 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetVec3(cameraPos, view.Position);
         ShaderProgram.SetVec3(fogColor, ShaderProgram.Rgb(environment.FogColor));
         ShaderProgram.SetVec2(fogRange, new Vector2(environment.FogStart, environment.FogEnd));
+        ShaderProgram.SetFloat(greyAmount, grey);
         ShaderProgram.SetVec3(ambientSky, ShaderProgram.Rgb(environment.Ambient));
         ShaderProgram.SetVec3(ambientGround, ShaderProgram.Rgb(environment.Ambient * 0.55f));
 

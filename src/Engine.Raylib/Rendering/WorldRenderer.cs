@@ -29,11 +29,12 @@ public sealed class WorldRenderer : IDisposable
     private readonly SpriteBatch sprites = new();
     private readonly ShadowPasses shadowPasses = new();
     private readonly ScreenFilterChain filters = new();
+    private readonly FilterPlan filterPlan = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
     private readonly LitProgram lit = new();
     private readonly ShaderProgram sprite = new("sprite", WorldShaders.SpriteVertex, WorldShaders.SpriteFragment);
-    private readonly FullScreenPass sky = new("sky", WorldShaders.SkyFragment, "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon");
+    private readonly FullScreenPass sky = new("sky", WorldShaders.SkyFragment, "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon", "greyAmount");
     private readonly int spriteViewProj;
     private readonly int spriteRound;
     private readonly int spriteFogged;
@@ -41,6 +42,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly int spriteCamera;
     private readonly int spriteFogColor;
     private readonly int spriteFogRange;
+    private readonly int spriteGrey;
     private RenderTarget? scene;
 
     public WorldRenderer()
@@ -54,6 +56,7 @@ public sealed class WorldRenderer : IDisposable
         spriteCamera = sprite.Location("cameraPos");
         spriteFogColor = sprite.Location("fogColor");
         spriteFogRange = sprite.Location("fogRange");
+        spriteGrey = sprite.Location("greyAmount");
     }
 
     /// <summary>Draw calls of the last frame (meshes, shadow casters, effect runs), for benchmarks.</summary>
@@ -75,13 +78,16 @@ public sealed class WorldRenderer : IDisposable
         }
         var registry = RenderRegistry.Of();
         var settings = RenderSettings.Current;
-        var w = Math.Max(1, (int)MathF.Round(width * settings.RenderScale));
-        var h = Math.Max(1, (int)MathF.Round(height * settings.RenderScale));
+        filterPlan.Collect(Camera.main);
+        var scale = settings.RenderScale * filterPlan.WorldScale;
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
         if (!planner.Plan(registry, settings, (float)w / h))
         {
+            filterPlan.Clear();
             return default;
         }
-        var inPlace = w == width && h == height && !filters.Collect(planner.Camera!);
+        var inPlace = w == width && h == height && !filterPlan.NeedsPicture;
         if (!inPlace && (scene == null || scene.Width != w || scene.Height != h))
         {
             scene?.Dispose();
@@ -115,7 +121,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        lit.Begin(planner, environment, shadowPasses.Map, shadowed, textureIdOf);
+        lit.Begin(planner, environment, shadowPasses.Map, shadowed, filterPlan.WorldGrey, textureIdOf);
         LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes);
 
         DrawSky(view, environment);
@@ -125,7 +131,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (planner.Transparent.Count > 0)
         {
-            lit.Begin(planner, environment, shadowPasses.Map, shadowed, textureIdOf);
+            lit.Begin(planner, environment, shadowPasses.Map, shadowed, filterPlan.WorldGrey, textureIdOf);
             LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes);
         }
         DrawSprites(registry, view, environment);
@@ -133,7 +139,8 @@ public sealed class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var picture = inPlace ? (Texture2D?)null : filters.Apply(planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        var picture = inPlace ? (Texture2D?)null : filters.Apply(filterPlan, planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        filterPlan.Clear();
         Restore();
         meshes.Sweep();
         lit.Forget();
@@ -152,6 +159,7 @@ public sealed class WorldRenderer : IDisposable
         ShaderProgram.SetVec2(sky.Location(3), new Vector2(view.TanHalfX, view.TanHalfY));
         ShaderProgram.SetVec3(sky.Location(4), ShaderProgram.Rgb(environment.SkyTop));
         ShaderProgram.SetVec3(sky.Location(5), ShaderProgram.Rgb(environment.SkyHorizon));
+        ShaderProgram.SetFloat(sky.Location(6), filterPlan.WorldGrey);
         sky.Draw();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -171,6 +179,7 @@ public sealed class WorldRenderer : IDisposable
         ShaderProgram.SetVec3(spriteCamera, view.Position);
         ShaderProgram.SetVec3(spriteFogColor, ShaderProgram.Rgb(environment.FogColor));
         ShaderProgram.SetVec2(spriteFogRange, new Vector2(environment.FogStart, environment.FogEnd));
+        ShaderProgram.SetFloat(spriteGrey, filterPlan.WorldGrey);
         sprites.Draw(sprite, spriteRound, spriteFogged, spriteTexture, Rlgl.GetTextureIdDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
         LastDrawCalls += sprites.RunCount;
