@@ -37,6 +37,15 @@ public sealed class RenderPlanBenchmark : IBenchmark
         var registry = RenderRegistry.Of();
         var settings = RenderSettings.Current;
         var planner = new RenderPlanner();
+        planner.Plan(registry, settings, 0.5f);
+        var alone = 0;
+        var moving = 0;
+        foreach (var r in registry.Renderers)
+        {
+            alone += r.IsStatic && !StaticBatcher.Merges(r) ? 1 : 0;
+            moving += r.IsStatic ? 0 : 1;
+        }
+        output.WriteLine($"{label}: {registry.Renderers.Count} renderers, {moving} moving, {alone} static ones drawn alone (large or vertex-coloured), {planner.Static.Chunks.Count} static chunks");
         foreach (var shadows in new[] { true, false })
         {
             settings.Shadows = shadows;

@@ -89,6 +89,11 @@ public sealed class FrameRecorder : Behaviour
             case "greyscale": camera.GameObject.AddComponent<GreyscaleFilter>(); break;
             case "blur": camera.GameObject.AddComponent<BlurFilter>().Size = 6f; break;
             case "comic": camera.GameObject.AddComponent<ComicFlashFilter>(); break;
+            case "overlay":
+                var overlay = camera.GameObject.AddComponent<ScreenOverlay>();
+                overlay.Vignette = overlay.Vignette.WithAlpha(0.6f);
+                overlay.Tint = overlay.Tint.WithAlpha(0.25f);
+                break;
             case "dof":
                 var dof = camera.GameObject.AddComponent<DepthOfFieldFilter>();
                 dof.FocalDistance = 4f;

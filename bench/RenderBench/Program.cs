@@ -13,7 +13,7 @@ namespace CoverSquad.RenderBench;
 /// screen): the look-book with its widgets, or with `--world-only` the 3D set alone, plus with `--load`
 /// 300 lit boxes and 20 figures, or with `--stress` the busy combat stand-in (the harbour set, twenty
 /// soldiers firing, tracers, smoke, a HUD). Flags: `--frames N --warmup N --load --stress --dynamic --world-only --no-shadows
-/// --scale S --filter greyscale|blur|comic|dof --missing-texture --screenshot out.png`.
+/// --scale S --filter greyscale|blur|comic|dof|overlay --missing-texture --screenshot out.png`.
 /// </summary>
 public static class Program
 {

@@ -30,6 +30,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly ShadowPasses shadowPasses = new();
     private readonly ScreenFilterChain filters = new();
     private readonly FilterPlan filterPlan = new();
+    private readonly ScreenOverlayDrawer overlays = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
     private readonly LitProgram lit = new();
@@ -61,6 +62,9 @@ public sealed class WorldRenderer : IDisposable
 
     /// <summary>Draw calls of the last frame (meshes, shadow casters, effect runs), for benchmarks.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Lays the frame's hit and time feedback over the picture once it is in its destination (inside BeginDrawing or a texture mode).</summary>
+    public void DrawOverlay(in WorldFrame frame, Rectangle destination) => overlays.Draw(frame, destination);
 
     /// <summary>The part of a returned texture to draw so that it shows upright.</summary>
     public static Rectangle SourceRectangle(Texture2D texture) => new(0, 0, texture.Width, -texture.Height);
@@ -140,11 +144,12 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         var picture = inPlace ? (Texture2D?)null : filters.Apply(filterPlan, planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        var overlay = filterPlan.Overlay;
         filterPlan.Clear();
         Restore();
         meshes.Sweep();
         lit.Forget();
-        return new WorldFrame(true, picture);
+        return overlay == null ? new WorldFrame(true, picture) : new WorldFrame(true, picture, overlay.Tint, overlay.Vignette);
     }
 
     // Drawn after the opaque world at the far plane, so only pixels nothing covers pay for it.
@@ -229,6 +234,7 @@ public sealed class WorldRenderer : IDisposable
         sprites.Dispose();
         shadowPasses.Dispose();
         filters.Dispose();
+        overlays.Dispose();
         lit.Dispose();
         sprite.Dispose();
         sky.Dispose();
@@ -242,5 +248,8 @@ public sealed class WorldRenderer : IDisposable
     }
 }
 
-/// <summary>What a frame of the world left behind: nothing (no main camera), the world drawn in place, or a picture to stretch over the destination.</summary>
-public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture);
+/// <summary>
+/// What a frame of the world left behind: nothing (no main camera), the world drawn in place, or a picture to
+/// stretch over the destination; and the overlay's tint and vignette to lay on top (transparent when none).
+/// </summary>
+public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture, Engine.Rendering.Color Tint = default, Engine.Rendering.Color Vignette = default);

@@ -60,6 +60,28 @@ public sealed class FilterPlanTests
         }
     }
 
+    [Theory]
+    [InlineData(0.6f, 0f, true, true)]
+    [InlineData(0f, 0.3f, true, true)]
+    [InlineData(0f, 0f, true, false)]
+    [InlineData(0.6f, 0.3f, false, false)]
+    public void AnOverlayShowsOnlyWithSomethingToShowAndNeedsNoPicture(float vignette, float tint, bool enabled, bool shown)
+    {
+        using var host = new HeadlessHost();
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var overlay = camera.GameObject.AddComponent<ScreenOverlay>();
+        overlay.Vignette = overlay.Vignette.WithAlpha(vignette);
+        overlay.Tint = overlay.Tint.WithAlpha(tint);
+        overlay.Enabled = enabled;
+        host.RunFrames(1);
+        var plan = new FilterPlan();
+        plan.Collect(camera);
+
+        Assert.Equal(shown, plan.Overlay == overlay);
+        Assert.False(plan.NeedsPicture);
+        Assert.Equal(1f, plan.WorldScale);
+    }
+
     [Fact]
     public void NoCameraPlansNoFilters()
     {

@@ -3,7 +3,8 @@ namespace CoverSquad.Engine.Rendering.Planning;
 /// <summary>
 /// Decides how the main camera's screen filters are drawn this frame, choosing the cheap way where the look
 /// allows: greying is done while the world is drawn (no picture to copy), a blur alone lets the world be drawn
-/// at half size (the blur hides it), and only what needs the finished picture runs as a pass over it.
+/// at half size (the blur hides it), hit and time feedback is an overlay, and only what needs the finished
+/// picture runs as a pass over it.
 /// </summary>
 public sealed class FilterPlan
 {
@@ -15,6 +16,9 @@ public sealed class FilterPlan
     public BlurFilter? Blur { get; private set; }
     public ComicFlashFilter? Comic { get; private set; }
     public DepthOfFieldFilter? DepthOfField { get; private set; }
+
+    /// <summary>The first overlay with something to show, laid over the finished picture.</summary>
+    public ScreenOverlay? Overlay { get; private set; }
 
     /// <summary>How grey the world shaders draw (0 to 1); 0 when greying runs as a pass or not at all.</summary>
     public float WorldGrey { get; private set; }
@@ -39,6 +43,10 @@ public sealed class FilterPlan
         var components = camera.GameObject.Components;
         for (var i = 0; i < components.Count; i++)
         {
+            if (components[i] is ScreenOverlay { Shows: true } overlay)
+            {
+                Overlay ??= overlay;
+            }
             if (components[i] is not ScreenFilter { IsActiveAndEnabled: true } filter)
             {
                 continue;
@@ -61,6 +69,7 @@ public sealed class FilterPlan
         Blur = null;
         Comic = null;
         DepthOfField = null;
+        Overlay = null;
         WorldGrey = 0f;
     }
 }
