@@ -64,7 +64,7 @@ public sealed class RenderPlanBenchmark : IBenchmark
             var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
             var s = planner.Shadows;
             output.WriteLine($"{label}, shadows {(shadows ? "on " : "off")}: {clock.Elapsed.TotalMilliseconds * 1000 / frames:0.0} us a frame, "
-                + $"{planner.Opaque.Count} opaque, {planner.Transparent.Count} see-through, {s.DynamicCasters.Count} moving casters, "
+                + $"{planner.Opaque.Count} opaque ({planner.Batches.Grouped.Count} moving parts in {planner.Batches.GroupCount} batched draws), {planner.Transparent.Count} see-through, {s.DynamicCasters.Count} moving casters, "
                 + $"{planner.Static.Chunks.Count} static chunks, static map planned {s.StaticBuilds} times, "
                 + $"{(double)allocated / frames:0.#} bytes allocated a frame");
         }

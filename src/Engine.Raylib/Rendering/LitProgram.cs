@@ -134,6 +134,16 @@ internal sealed class LitProgram : IDisposable
         return items.Length;
     }
 
+    /// <summary>Draws a batch already in world space, one draw per group; returns the number of draw calls.</summary>
+    public int DrawBatch(LitBatch batch)
+    {
+        ShaderProgram.SetMatrix(model, Matrix4x4.Identity);
+        ShaderProgram.SetMatrix(normalMatrix, Matrix4x4.Identity);
+        batch.Draw(this);
+        GlSubmit.Flush();
+        return batch.RunCount;
+    }
+
     /// <summary>Material and shadow receiving of the next draws; only what changed is sent.</summary>
     public void SetSurface(Material material, bool receive)
     {

@@ -27,6 +27,7 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
+    private readonly LitBatch movingParts = new();
     private readonly ShadowPasses shadowPasses = new();
     private readonly ScreenFilterChain filters = new();
     private readonly FilterPlan filterPlan = new();
@@ -126,7 +127,12 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
         lit.Begin(planner, environment, shadowPasses.Map, shadowed, filterPlan.WorldGrey, textureIdOf);
-        LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes);
+        // The figures first: they stand in front, so the scenery behind them fails the depth test unshaded.
+        var grouped = planner.Batches.Grouped.Items;
+        var batched = movingParts.Build(grouped);
+        LastDrawCalls += lit.DrawBatch(movingParts);
+        LastDrawCalls += lit.DrawAll(grouped[batched..], meshes);
+        LastDrawCalls += lit.DrawAll(planner.Batches.Alone.Items, meshes);
 
         DrawSky(view, environment);
 
@@ -149,6 +155,7 @@ public sealed class WorldRenderer : IDisposable
         Restore();
         meshes.Sweep();
         lit.Forget();
+        movingParts.Forget();
         return overlay == null ? new WorldFrame(true, picture) : new WorldFrame(true, picture, overlay.Tint, overlay.Vignette);
     }
 
@@ -232,6 +239,7 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
+        movingParts.Dispose();
         shadowPasses.Dispose();
         filters.Dispose();
         overlays.Dispose();

@@ -13,7 +13,9 @@ public sealed class RenderPlanner
     public float ShadowDistance = 45f;
 
     public StaticBatcher Static { get; } = new();
+    /// <summary>Every opaque draw in drawing order; <see cref="Batches"/> splits it for the backend.</summary>
     public DrawList Opaque { get; } = new();
+    public MovingBatcher Batches { get; } = new();
     public DrawList Transparent { get; } = new();
     public LightSetup Lights { get; } = new();
     public ShadowPlan Shadows { get; } = new();
@@ -28,6 +30,7 @@ public sealed class RenderPlanner
         Camera = Camera.main;
         if (Camera == null)
         {
+            Batches.Build(default);
             Shadows.Disable();
             return false;
         }
@@ -64,6 +67,7 @@ public sealed class RenderPlanner
             Consider(r.Mesh, r.Material, model, r.GameObject.Layer, r.CastShadows, r.IsStatic, r.ReceiveShadows, centre, radius);
         }
         Opaque.Sort();
+        Batches.Build(Opaque.Items);
         Transparent.Sort();
         if (Shadows.Enabled)
         {
@@ -80,7 +84,7 @@ public sealed class RenderPlanner
         {
             return;
         }
-        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows };
+        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows, Moving = !isStatic };
         if (castShadows && Shadows.Enabled && !material.Transparent)
         {
             Shadows.Consider(item, isStatic, centre, radius);
