@@ -54,6 +54,11 @@ public sealed class ShadowPlanTests
         public void Dispose() => Host.Dispose();
     }
 
+    private static int Width(TexelRect r) => r.X1 - r.X0;
+    private static int Height(TexelRect r) => r.Y1 - r.Y0;
+    private static bool Holds(TexelRect outer, TexelRect inner) =>
+        inner.X0 >= outer.X0 && inner.Y0 >= outer.Y0 && inner.X1 <= outer.X1 && inner.Y1 <= outer.Y1;
+
     public enum Caster { Static, Moving, MovingWithoutShadow, StaticWithoutShadow, SeeThrough, LargeStatic }
 
     [Theory]
@@ -179,15 +184,15 @@ public sealed class ShadowPlanTests
                 (int)MathF.Floor(texel.X - radius * perTexel) - 1, (int)MathF.Floor(texel.Y - radius * perTexel) - 1,
                 (int)MathF.Ceiling(texel.X + radius * perTexel) + 1, (int)MathF.Ceiling(texel.Y + radius * perTexel) + 1);
             // Every figure's shadow, with the filter's reach around it, lies inside the region.
-            Assert.True(region.Contains(footprint), $"{region} holds {footprint}");
+            Assert.True(Holds(region, footprint), $"{region} holds {footprint}");
             low = Vector2.Min(low, texel - new Vector2(radius * perTexel));
             high = Vector2.Max(high, texel + new Vector2(radius * perTexel));
         }
         // ...and the region is no larger than the figures plus the padding.
         var slack = 2 * ShadowPlan.RegionPadTexels + 2;
-        Assert.InRange(region.Width, high.X - low.X, high.X - low.X + slack);
-        Assert.InRange(region.Height, high.Y - low.Y, high.Y - low.Y + slack);
-        Assert.True(new TexelRect(0, 0, ShadowPlan.MapSize, ShadowPlan.MapSize).Contains(region));
+        Assert.InRange(Width(region), high.X - low.X, high.X - low.X + slack);
+        Assert.InRange(Height(region), high.Y - low.Y, high.Y - low.Y + slack);
+        Assert.True(Holds(new TexelRect(0, 0, ShadowPlan.MapSize, ShadowPlan.MapSize), region));
     }
 
     [Fact]
@@ -201,8 +206,8 @@ public sealed class ShadowPlanTests
 
         Assert.Equal(1, plan.DynamicCasters.Count);
         var threeMetres = (int)(3f * ShadowPlan.MapSize / (2f * plan.Static.HalfSize.X));
-        Assert.InRange(plan.MovingRegion.Width, 1, threeMetres);
-        Assert.InRange(plan.MovingRegion.Height, 1, threeMetres);
+        Assert.InRange(Width(plan.MovingRegion), 1, threeMetres);
+        Assert.InRange(Height(plan.MovingRegion), 1, threeMetres);
     }
 
     [Fact]
