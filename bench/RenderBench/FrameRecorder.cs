@@ -15,6 +15,7 @@ public sealed class FrameRecorder : Behaviour
 
     private readonly List<double> milliseconds = new();
     private int frame;
+    private TimeSpan cpuAtStart;
 
     protected override void Start()
     {
@@ -38,7 +39,11 @@ public sealed class FrameRecorder : Behaviour
     protected override void Update()
     {
         // Frame n reports frame n - 1; the first frames after loading are warm-up.
-        if (++frame > Options.Warmup + 1)
+        if (++frame == Options.Warmup + 1)
+        {
+            cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+        }
+        if (frame > Options.Warmup + 1)
         {
             milliseconds.Add(Time.unscaledDeltaTime * 1000.0);
         }
@@ -52,11 +57,14 @@ public sealed class FrameRecorder : Behaviour
         }
         var sorted = milliseconds.Order().ToArray();
         var average = sorted.Average();
+        var median = sorted[sorted.Length / 2];
+        // CPU of every thread (the software rasteriser's too) per frame: steadier than wall time on a shared machine.
+        var cpu = (System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime - cpuAtStart).TotalMilliseconds / sorted.Length;
         var p95 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * 0.95) - 1, 0, sorted.Length - 1)];
         var registry = RenderRegistry.Of();
         var widgets = CountWidgets();
         return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, render scale {RenderSettings.Current.RenderScale:0.##}\n"
-            + $"average {average:0.00} ms ({1000 / average:0.0} fps), p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms";
+            + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame";
     }
 
     private static int CountWidgets()
@@ -81,6 +89,11 @@ public sealed class FrameRecorder : Behaviour
             case "greyscale": camera.GameObject.AddComponent<GreyscaleFilter>(); break;
             case "blur": camera.GameObject.AddComponent<BlurFilter>().Size = 6f; break;
             case "comic": camera.GameObject.AddComponent<ComicFlashFilter>(); break;
+            case "overlay":
+                var overlay = camera.GameObject.AddComponent<ScreenOverlay>();
+                overlay.Vignette = overlay.Vignette.WithAlpha(0.6f);
+                overlay.Tint = overlay.Tint.WithAlpha(0.25f);
+                break;
             case "dof":
                 var dof = camera.GameObject.AddComponent<DepthOfFieldFilter>();
                 dof.FocalDistance = 4f;

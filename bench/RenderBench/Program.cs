@@ -4,14 +4,16 @@ using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Content;
 using CoverSquad.Game.Content.Lookbook;
+using CoverSquad.Game.Content.Viewer;
 
 namespace CoverSquad.RenderBench;
 
 /// <summary>
 /// Windowed frame benchmark of the world renderer in the real desktop host (run it under a virtual
 /// screen): the look-book with its widgets, or with `--world-only` the 3D set alone, plus with `--load`
-/// 300 lit boxes and 20 figures. Flags: `--frames N --warmup N --load --dynamic --world-only --no-shadows
-/// --scale S --filter greyscale|blur|comic|dof --missing-texture --screenshot out.png`.
+/// 300 lit boxes and 20 figures, or with `--stress` the busy combat stand-in (the harbour set, twenty
+/// soldiers firing, tracers, smoke, a HUD). Flags: `--frames N --warmup N --load --stress --dynamic --world-only --no-shadows
+/// --scale S --filter greyscale|blur|comic|dof|overlay --missing-texture --screenshot out.png`.
 /// </summary>
 public static class Program
 {
@@ -36,7 +38,11 @@ public static class Program
         FrameRecorder? recorder = null;
         scenes.Register(SceneName, scene =>
         {
-            if (bench.WorldOnly)
+            if (bench.Stress)
+            {
+                CombatStressScene.Build(scene);
+            }
+            else if (bench.WorldOnly)
             {
                 LookbookWorld.Build();
             }
@@ -44,7 +50,7 @@ public static class Program
             {
                 LookbookScene.Build(scene);
             }
-            if (bench.Load)
+            if (bench.Load && !bench.Stress)
             {
                 RenderLoad.Build(300, 20, staticBoxes: !bench.Dynamic);
             }
@@ -69,6 +75,7 @@ public sealed record BenchOptions
     public int Frames { get; init; } = 300;
     public int Warmup { get; init; } = 60;
     public bool Load { get; init; }
+    public bool Stress { get; init; }
     public bool Dynamic { get; init; }
     public bool WorldOnly { get; init; }
     public bool Shadows { get; init; } = true;
@@ -82,6 +89,7 @@ public sealed record BenchOptions
         Frames = Int(args, "--frames", 300),
         Warmup = Int(args, "--warmup", 60),
         Load = args.Contains("--load"),
+        Stress = args.Contains("--stress"),
         Dynamic = args.Contains("--dynamic"),
         WorldOnly = args.Contains("--world-only"),
         Shadows = !args.Contains("--no-shadows"),

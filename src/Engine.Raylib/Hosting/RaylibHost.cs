@@ -223,16 +223,19 @@ public sealed class RaylibHost : IDisposable
     }
 
     // The world is in place already unless it came back as a picture; without a camera the canvas is plain.
-    private static void FinishWorld(WorldFrame frame)
+    private void FinishWorld(WorldFrame frame)
     {
+        var canvas = new Rectangle(0, 0, UiRect.Canvas.Width, UiRect.Canvas.Height);
         if (!frame.Drawn)
         {
             RL.ClearBackground(new Raylib_cs.Color(22, 26, 34, 255));
+            return;
         }
-        else if (frame.Picture is { } picture)
+        if (frame.Picture is { } picture)
         {
-            DrawOpaque(picture, new Rectangle(0, 0, UiRect.Canvas.Width, UiRect.Canvas.Height));
+            DrawOpaque(picture, canvas);
         }
+        world!.DrawOverlay(frame, canvas);
     }
 
     // A finished picture replaces what lies under it: blending would let its alpha (left below one by

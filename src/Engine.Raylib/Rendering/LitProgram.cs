@@ -32,7 +32,7 @@ internal sealed class LitProgram : IDisposable
     private Func<string?, uint> textureOf = static _ => 0;
     private readonly int viewProj, model, normalMatrix, texture0, textured, shadowMapLoc, baseColor, emission, litLoc, fogged,
         receiveShadows, shadowsOn, lightViewProj, shadowTexel, shadowNormalOffset, shadowBias, sunDir, sunColor,
-        ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange;
+        ambientSky, ambientGround, pointPosRangeLoc, pointColorLoc, pointCount, cameraPos, fogColor, fogRange, greyAmount;
 
     public LitProgram()
     {
@@ -62,10 +62,14 @@ internal sealed class LitProgram : IDisposable
         cameraPos = program.Location("cameraPos");
         fogColor = program.Location("fogColor");
         fogRange = program.Location("fogRange");
+        greyAmount = program.Location("greyAmount");
     }
 
-    /// <summary>Uses the program and sets everything that holds for the whole frame; <paramref name="textureId"/> finds a material's picture (0 for none).</summary>
-    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, Func<string?, uint> textureId)
+    /// <summary>
+    /// Uses the program and sets everything that holds for the whole frame; <paramref name="grey"/> greys the colours (0 to 1, a grey
+    /// screen filter drawn with the world), <paramref name="textureId"/> finds a material's picture (0 for none).
+    /// </summary>
+    public void Begin(RenderPlanner plan, Engine.Rendering.Environment environment, RenderTarget? shadowMap, bool shadowed, float grey, Func<string?, uint> textureId)
     {
         additive = null;
         receiving = null;
@@ -77,6 +81,7 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetVec3(cameraPos, view.Position);
         ShaderProgram.SetVec3(fogColor, ShaderProgram.Rgb(environment.FogColor));
         ShaderProgram.SetVec2(fogRange, new Vector2(environment.FogStart, environment.FogEnd));
+        ShaderProgram.SetFloat(greyAmount, grey);
         ShaderProgram.SetVec3(ambientSky, ShaderProgram.Rgb(environment.Ambient));
         ShaderProgram.SetVec3(ambientGround, ShaderProgram.Rgb(environment.Ambient * 0.55f));
 
@@ -94,7 +99,7 @@ internal sealed class LitProgram : IDisposable
         ShaderProgram.SetVec4(pointPosRangeLoc, pointPosRange);
         ShaderProgram.SetVec3(pointColorLoc, pointColor);
 
-        var shadow = plan.Shadow;
+        var shadow = plan.Shadows.Static;
         shadowed &= shadowMap != null;
         ShaderProgram.SetFloat(shadowsOn, shadowed ? 1f : 0f);
         // The shadow sampler reads a comparing depth texture whenever one exists, used this frame or not.
@@ -103,7 +108,7 @@ internal sealed class LitProgram : IDisposable
         if (shadowed)
         {
             ShaderProgram.SetMatrix(lightViewProj, shadow.LightViewProjection);
-            ShaderProgram.SetFloat(shadowTexel, 1f / RenderPlanner.ShadowMapSize);
+            ShaderProgram.SetFloat(shadowTexel, 1f / shadow.MapSize);
             ShaderProgram.SetFloat(shadowNormalOffset, shadow.TexelWorldSize * NormalOffsetTexels);
             ShaderProgram.SetFloat(shadowBias, BiasTexels * shadow.TexelWorldSize / shadow.DepthRange * 2f);
         }
@@ -127,6 +132,16 @@ internal sealed class LitProgram : IDisposable
             }
         }
         return items.Length;
+    }
+
+    /// <summary>Draws a batch already in world space, one draw per group; returns the number of draw calls.</summary>
+    public int DrawBatch(LitBatch batch)
+    {
+        ShaderProgram.SetMatrix(model, Matrix4x4.Identity);
+        ShaderProgram.SetMatrix(normalMatrix, Matrix4x4.Identity);
+        batch.Draw(this);
+        GlSubmit.Flush();
+        return batch.RunCount;
     }
 
     /// <summary>Material and shadow receiving of the next draws; only what changed is sent.</summary>

@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace CoverSquad.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Runs the main camera's enabled screen filters over the world picture, ping-ponging between two
-/// targets of the picture's size: depth of field, blur, comic flash, greyscale, in that order.
+/// Runs the screen filters that need the world's picture over it, ping-ponging between two targets of the
+/// picture's size: depth of field, blur, comic flash, greyscale, in that order (see <see cref="FilterPlan"/>).
 /// </summary>
 internal sealed class ScreenFilterChain : IDisposable
 {
@@ -25,42 +25,13 @@ internal sealed class ScreenFilterChain : IDisposable
     private Texture2D current;
     private bool currentIsPing;
 
-    private GreyscaleFilter? grey;
-    private BlurFilter? blurFilter;
-    private ComicFlashFilter? comicFilter;
-    private DepthOfFieldFilter? dof;
-
-    /// <summary>
-    /// Finds the camera's filters that have work to do this frame; false when none has, so the world can
-    /// be drawn straight into its destination.
-    /// </summary>
-    public bool Collect(Camera camera)
+    /// <summary>Runs the passes the plan left for the picture: the filtered picture, or <paramref name="scene"/>'s own when none.</summary>
+    public Texture2D Apply(FilterPlan plan, Camera camera, RenderTarget scene, in FrameView view, float realTime)
     {
-        grey = null;
-        blurFilter = null;
-        comicFilter = null;
-        dof = null;
-        var components = camera.GameObject.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ScreenFilter { IsActiveAndEnabled: true } filter)
-            {
-                continue;
-            }
-            switch (filter)
-            {
-                case GreyscaleFilter g when g.Amount > 0f: grey ??= g; break;
-                case BlurFilter b when b.Size > 0f: blurFilter ??= b; break;
-                case ComicFlashFilter c when c.Intensity > 0f: comicFilter ??= c; break;
-                case DepthOfFieldFilter d when d.MaxBlurSize > 0f: dof ??= d; break;
-            }
-        }
-        return grey != null || blurFilter != null || comicFilter != null || dof != null;
-    }
-
-    /// <summary>Runs the filters <see cref="Collect"/> found over the picture: the filtered picture, or <paramref name="scene"/>'s own when none.</summary>
-    public Texture2D Apply(Camera camera, RenderTarget scene, in FrameView view, float realTime)
-    {
+        var dof = plan.DepthOfField;
+        var blurFilter = plan.Blur;
+        var comicFilter = plan.Comic;
+        var grey = plan.GreyPass ? plan.Grey : null;
         current = scene.Color;
         var toDesign = scene.Width / DesignWidth;
         if (dof != null)
@@ -100,11 +71,7 @@ internal sealed class ScreenFilterChain : IDisposable
             ShaderProgram.SetFloat(p.Location(0), grey.Amount);
             Finish(p);
         }
-        // Let go of the frame's components so an unloaded scene can be collected.
-        grey = null;
-        blurFilter = null;
-        comicFilter = null;
-        dof = null;
+        plan.Clear();
         return current;
     }
 

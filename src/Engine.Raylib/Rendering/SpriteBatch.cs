@@ -15,18 +15,17 @@ internal sealed class SpriteBatch : IDisposable
 
     private readonly WorldVertex[] vertices = new WorldVertex[MaxVertices];
     private Source[] sources = new Source[64];
-    private Run[] runs = new Run[64];
+    private readonly SpriteRuns runs = new();
     private int vertexCount;
     private int sourceCount;
-    private int runCount;
     private readonly DynamicVertexBuffer buffer = new(MaxVertices);
 
-    public int RunCount => runCount;
+    public int RunCount => runs.Count;
 
     public void Build(RenderRegistry registry, in FrameView view, Func<string?, uint> texture)
     {
         vertexCount = 0;
-        runCount = 0;
+        runs.Clear();
         sourceCount = 0;
         Collect(registry, view);
         SortFarFirst();
@@ -57,7 +56,7 @@ internal sealed class SpriteBatch : IDisposable
             }
             if (vertexCount > start)
             {
-                AddRun(start, vertexCount - start, textureId, additive, !emissive, round);
+                runs.Add(start, vertexCount - start, textureId, additive, !emissive, round);
             }
         }
         buffer.Upload(new ReadOnlySpan<WorldVertex>(vertices, 0, vertexCount));
@@ -67,7 +66,7 @@ internal sealed class SpriteBatch : IDisposable
     public void Draw(ShaderProgram program, int roundLocation, int foggedLocation, int textureLocation, uint whiteTexture)
     {
         bool? additive = null;
-        for (var i = 0; i < runCount; i++)
+        for (var i = 0; i < runs.Count; i++)
         {
             ref readonly var run = ref runs[i];
             if (additive != run.Additive)
@@ -201,24 +200,6 @@ internal sealed class SpriteBatch : IDisposable
         sources[sourceCount++] = new Source(kind, index, depth);
     }
 
-    private void AddRun(int start, int count, uint texture, bool additive, bool fogged, bool round)
-    {
-        if (runCount > 0)
-        {
-            ref var last = ref runs[runCount - 1];
-            if (last.Start + last.Count == start && last.Texture == texture && last.Additive == additive && last.Fogged == fogged && last.Round == round)
-            {
-                last.Count += count;
-                return;
-            }
-        }
-        if (runCount == runs.Length)
-        {
-            Array.Resize(ref runs, runs.Length * 2);
-        }
-        runs[runCount++] = new Run { Start = start, Count = count, Texture = texture, Additive = additive, Fogged = fogged, Round = round };
-    }
-
     private static float Depth(Vector3 p, in FrameView view) => Vector3.Dot(p - view.Position, view.Forward);
 
     private static float MaxScale(Vector3 s) => MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
@@ -228,16 +209,6 @@ internal sealed class SpriteBatch : IDisposable
     private enum SourceKind { Particles, Trail, Billboard }
 
     private readonly record struct Source(SourceKind Kind, int Index, float Depth);
-
-    private struct Run
-    {
-        public int Start;
-        public int Count;
-        public uint Texture;
-        public bool Additive;
-        public bool Fogged;
-        public bool Round;
-    }
 
     // Insertion sort: a frame has a few dozen effects, mostly in last frame's order, and it allocates nothing.
     private void SortFarFirst()

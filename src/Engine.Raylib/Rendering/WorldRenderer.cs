@@ -27,17 +27,16 @@ public sealed class WorldRenderer : IDisposable
     private readonly RenderPlanner planner = new();
     private readonly GpuMeshCache meshes = new();
     private readonly SpriteBatch sprites = new();
-    private readonly ShadowCasterBatch casterBatch = new();
-    private bool[] casterMerged = new bool[256];
+    private readonly LitBatch movingParts = new();
+    private readonly ShadowPasses shadowPasses = new();
     private readonly ScreenFilterChain filters = new();
+    private readonly FilterPlan filterPlan = new();
+    private readonly ScreenOverlayDrawer overlays = new();
     private readonly TextureLookup<Texture2D> textures;
     private readonly Func<string?, uint> textureIdOf;
     private readonly LitProgram lit = new();
-    private readonly ShaderProgram depth = new("shadow depth", WorldShaders.DepthVertex, WorldShaders.DepthFragment);
     private readonly ShaderProgram sprite = new("sprite", WorldShaders.SpriteVertex, WorldShaders.SpriteFragment);
-    private readonly FullScreenPass sky = new("sky", WorldShaders.SkyFragment, "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon");
-    private readonly int depthViewProj;
-    private readonly int depthModel;
+    private readonly FullScreenPass sky = new("sky", WorldShaders.SkyFragment, "camRight", "camUp", "camForward", "tanHalf", "skyTop", "skyHorizon", "greyAmount");
     private readonly int spriteViewProj;
     private readonly int spriteRound;
     private readonly int spriteFogged;
@@ -45,16 +44,13 @@ public sealed class WorldRenderer : IDisposable
     private readonly int spriteCamera;
     private readonly int spriteFogColor;
     private readonly int spriteFogRange;
+    private readonly int spriteGrey;
     private RenderTarget? scene;
-    private RenderTarget? shadowMap;
-    private bool shadowsAvailable = true;
 
     public WorldRenderer()
     {
         textures = new TextureLookup<Texture2D>(LoadTexture);
         textureIdOf = path => textures.Get(path)?.Id ?? 0;
-        depthViewProj = depth.Location("viewProj");
-        depthModel = depth.Location("model");
         spriteViewProj = sprite.Location("viewProj");
         spriteRound = sprite.Location("round");
         spriteFogged = sprite.Location("fogged");
@@ -62,10 +58,14 @@ public sealed class WorldRenderer : IDisposable
         spriteCamera = sprite.Location("cameraPos");
         spriteFogColor = sprite.Location("fogColor");
         spriteFogRange = sprite.Location("fogRange");
+        spriteGrey = sprite.Location("greyAmount");
     }
 
     /// <summary>Draw calls of the last frame (meshes, shadow casters, effect runs), for benchmarks.</summary>
     public int LastDrawCalls { get; private set; }
+
+    /// <summary>Lays the frame's hit and time feedback over the picture once it is in its destination (inside BeginDrawing or a texture mode).</summary>
+    public void DrawOverlay(in WorldFrame frame, Rectangle destination) => overlays.Draw(frame, destination);
 
     /// <summary>The part of a returned texture to draw so that it shows upright.</summary>
     public static Rectangle SourceRectangle(Texture2D texture) => new(0, 0, texture.Width, -texture.Height);
@@ -83,13 +83,16 @@ public sealed class WorldRenderer : IDisposable
         }
         var registry = RenderRegistry.Of();
         var settings = RenderSettings.Current;
-        var w = Math.Max(1, (int)MathF.Round(width * settings.RenderScale));
-        var h = Math.Max(1, (int)MathF.Round(height * settings.RenderScale));
+        filterPlan.Collect(Camera.main);
+        var scale = settings.RenderScale * filterPlan.WorldScale;
+        var w = Math.Max(1, (int)MathF.Round(width * scale));
+        var h = Math.Max(1, (int)MathF.Round(height * scale));
         if (!planner.Plan(registry, settings, (float)w / h))
         {
+            filterPlan.Clear();
             return default;
         }
-        var inPlace = w == width && h == height && !filters.Collect(planner.Camera!);
+        var inPlace = w == width && h == height && !filterPlan.NeedsPicture;
         if (!inPlace && (scene == null || scene.Width != w || scene.Height != h))
         {
             scene?.Dispose();
@@ -99,7 +102,12 @@ public sealed class WorldRenderer : IDisposable
         LastDrawCalls = 0;
         var view = planner.View;
         var environment = registry.Environment;
-        var shadowed = planner.Shadow.Enabled && shadowsAvailable && DrawShadowMap();
+        var shadowed = false;
+        if (planner.Shadows.Enabled)
+        {
+            shadowed = shadowPasses.Draw(planner.Shadows, meshes, out var shadowDraws);
+            LastDrawCalls += shadowDraws;
+        }
 
         if (inPlace)
         {
@@ -118,8 +126,13 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         Rlgl.DisableColorBlend();
-        lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
-        LastDrawCalls += lit.DrawAll(planner.Opaque.Items, meshes);
+        lit.Begin(planner, environment, shadowPasses.Map, shadowed, filterPlan.WorldGrey, textureIdOf);
+        // The figures first: they stand in front, so the scenery behind them fails the depth test unshaded.
+        var grouped = planner.Batches.Grouped.Items;
+        var batched = movingParts.Build(grouped);
+        LastDrawCalls += lit.DrawBatch(movingParts);
+        LastDrawCalls += lit.DrawAll(grouped[batched..], meshes);
+        LastDrawCalls += lit.DrawAll(planner.Batches.Alone.Items, meshes);
 
         DrawSky(view, environment);
 
@@ -128,7 +141,7 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableDepthMask();
         if (planner.Transparent.Count > 0)
         {
-            lit.Begin(planner, environment, shadowMap, shadowed, textureIdOf);
+            lit.Begin(planner, environment, shadowPasses.Map, shadowed, filterPlan.WorldGrey, textureIdOf);
             LastDrawCalls += lit.DrawAll(planner.Transparent.Items, meshes);
         }
         DrawSprites(registry, view, environment);
@@ -136,55 +149,14 @@ public sealed class WorldRenderer : IDisposable
 
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
-        var picture = inPlace ? (Texture2D?)null : filters.Apply(planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        var picture = inPlace ? (Texture2D?)null : filters.Apply(filterPlan, planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
+        var overlay = filterPlan.Overlay;
+        filterPlan.Clear();
         Restore();
         meshes.Sweep();
         lit.Forget();
-        return new WorldFrame(true, picture);
-    }
-
-    private bool DrawShadowMap()
-    {
-        if (shadowMap == null)
-        {
-            shadowMap = RenderTarget.Create("shadow map", RenderPlanner.ShadowMapSize, RenderPlanner.ShadowMapSize, color: false, depth: true,
-                prepareDepth: static id => ShadowMapTexture.MakeComparing(id, RenderPlanner.ShadowMapSize));
-            shadowsAvailable = shadowMap.Usable;
-            if (!shadowsAvailable)
-            {
-                return false;
-            }
-        }
-        shadowMap.Bind();
-        Rlgl.ColorMask(false, false, false, false);
-        Rlgl.EnableDepthTest();
-        Rlgl.EnableDepthMask();
-        Rlgl.ClearScreenBuffers();
-        Rlgl.EnableBackfaceCulling();
-        Rlgl.SetCullFace(CullFront);
-        depth.Use();
-        ShaderProgram.SetMatrix(depthViewProj, planner.Shadow.LightViewProjection);
-        var casters = planner.ShadowCasters.Items;
-        if (casterMerged.Length < casters.Length)
-        {
-            casterMerged = new bool[casters.Length * 2];
-        }
-        var merged = casterMerged.AsSpan(0, casters.Length);
-        casterBatch.Build(casters, merged);
-        for (var i = 0; i < casters.Length; i++)
-        {
-            if (!merged[i])
-            {
-                ShaderProgram.SetMatrix(depthModel, casters[i].Model);
-                meshes.Get(casters[i].Mesh).Draw();
-                LastDrawCalls++;
-            }
-        }
-        ShaderProgram.SetMatrix(depthModel, System.Numerics.Matrix4x4.Identity);
-        casterBatch.Draw();
-        LastDrawCalls++;
-        Rlgl.ColorMask(true, true, true, true);
-        return true;
+        movingParts.Forget();
+        return overlay == null ? new WorldFrame(true, picture) : new WorldFrame(true, picture, overlay.Tint, overlay.Vignette);
     }
 
     // Drawn after the opaque world at the far plane, so only pixels nothing covers pay for it.
@@ -199,6 +171,7 @@ public sealed class WorldRenderer : IDisposable
         ShaderProgram.SetVec2(sky.Location(3), new Vector2(view.TanHalfX, view.TanHalfY));
         ShaderProgram.SetVec3(sky.Location(4), ShaderProgram.Rgb(environment.SkyTop));
         ShaderProgram.SetVec3(sky.Location(5), ShaderProgram.Rgb(environment.SkyHorizon));
+        ShaderProgram.SetFloat(sky.Location(6), filterPlan.WorldGrey);
         sky.Draw();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
@@ -218,6 +191,7 @@ public sealed class WorldRenderer : IDisposable
         ShaderProgram.SetVec3(spriteCamera, view.Position);
         ShaderProgram.SetVec3(spriteFogColor, ShaderProgram.Rgb(environment.FogColor));
         ShaderProgram.SetVec2(spriteFogRange, new Vector2(environment.FogStart, environment.FogEnd));
+        ShaderProgram.SetFloat(spriteGrey, filterPlan.WorldGrey);
         sprites.Draw(sprite, spriteRound, spriteFogged, spriteTexture, Rlgl.GetTextureIdDefault());
         Rlgl.SetBlendMode(BlendMode.Alpha);
         LastDrawCalls += sprites.RunCount;
@@ -265,10 +239,11 @@ public sealed class WorldRenderer : IDisposable
     {
         meshes.Dispose();
         sprites.Dispose();
-        casterBatch.Dispose();
+        movingParts.Dispose();
+        shadowPasses.Dispose();
         filters.Dispose();
+        overlays.Dispose();
         lit.Dispose();
-        depth.Dispose();
         sprite.Dispose();
         sky.Dispose();
         foreach (var texture in textures.Loaded)
@@ -277,11 +252,12 @@ public sealed class WorldRenderer : IDisposable
         }
         textures.Clear();
         scene?.Dispose();
-        shadowMap?.Dispose();
         scene = null;
-        shadowMap = null;
     }
 }
 
-/// <summary>What a frame of the world left behind: nothing (no main camera), the world drawn in place, or a picture to stretch over the destination.</summary>
-public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture);
+/// <summary>
+/// What a frame of the world left behind: nothing (no main camera), the world drawn in place, or a picture to
+/// stretch over the destination; and the overlay's tint and vignette to lay on top (transparent when none).
+/// </summary>
+public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture, Engine.Rendering.Color Tint = default, Engine.Rendering.Color Vignette = default);

@@ -60,6 +60,7 @@ internal static class WorldShaders
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float greyAmount;
         out vec4 finalColor;
 
         float sunVisibility()
@@ -108,6 +109,8 @@ internal static class WorldShaders
                 color = mix(color, fogColor, f);
             }
             finalColor = vec4(color + emission, albedo.a);
+            // A grey screen filter drawn with the world instead of as a pass over its picture (greying is linear, so blending agrees).
+            finalColor.rgb = mix(finalColor.rgb, vec3(dot(finalColor.rgb, vec3(0.299, 0.587, 0.114))), greyAmount);
         }
         """;
 
@@ -146,6 +149,7 @@ internal static class WorldShaders
         uniform vec2 tanHalf;
         uniform vec3 skyTop;
         uniform vec3 skyHorizon;
+        uniform float greyAmount;
         out vec4 finalColor;
         void main()
         {
@@ -153,6 +157,8 @@ internal static class WorldShaders
             vec3 dir = normalize(camForward + camRight * ndc.x * tanHalf.x + camUp * ndc.y * tanHalf.y);
             float t = clamp(dir.y, 0.0, 1.0);
             finalColor = vec4(mix(skyHorizon, skyTop, pow(t, 0.55)), 1.0);
+            // A grey screen filter drawn with the world instead of as a pass over its picture (greying is linear, so blending agrees).
+            finalColor.rgb = mix(finalColor.rgb, vec3(dot(finalColor.rgb, vec3(0.299, 0.587, 0.114))), greyAmount);
         }
         """;
 
@@ -186,6 +192,7 @@ internal static class WorldShaders
         uniform vec3 cameraPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
+        uniform float greyAmount;
         out vec4 finalColor;
         void main()
         {
@@ -206,6 +213,8 @@ internal static class WorldShaders
             }
             if (c.a <= 0.003) discard;
             finalColor = c;
+            // A grey screen filter drawn with the world instead of as a pass over its picture (greying is linear, so blending agrees).
+            finalColor.rgb = mix(finalColor.rgb, vec3(dot(finalColor.rgb, vec3(0.299, 0.587, 0.114))), greyAmount);
         }
         """;
 }

@@ -69,6 +69,15 @@ public sealed class Material
         }
     }
 
+    /// <summary>Whether another material draws exactly as this one does (one figure's copy of a shared colour), so the two can share a draw.</summary>
+    public bool LooksLike(Material other) =>
+        ReferenceEquals(this, other)
+        || (Color == other.Color && Emission == other.Emission && Lit == other.Lit && Fogged == other.Fogged
+            && Additive == other.Additive && TexturePath == other.TexturePath);
+
+    /// <summary>A hash of what <see cref="LooksLike"/> compares.</summary>
+    public int LookHash() => HashCode.Combine(Color, Emission, Lit, Fogged, Additive, TexturePath);
+
     public Material Clone(string? name = null) => new(name ?? Name, Color)
     {
         Emission = Emission,

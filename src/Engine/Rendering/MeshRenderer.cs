@@ -10,11 +10,34 @@ public sealed class MeshRenderer : Behaviour
     public bool CastShadows = true;
     public bool ReceiveShadows = true;
 
+    private bool isStatic;
+
     /// <summary>
     /// Set by scenery that never moves while enabled, so the backend may merge it with its neighbours of the
-    /// same material. Moving a static renderer needs it switched off and on again.
+    /// same material and bake its shadow once. Moving a static renderer needs it switched off and on again;
+    /// changing the flag while enabled re-merges and re-bakes, which costs a frame: set it while building.
     /// </summary>
-    public bool IsStatic;
+    public bool IsStatic
+    {
+        get => isStatic;
+        set
+        {
+            if (isStatic == value)
+            {
+                return;
+            }
+            var registered = IsActiveAndEnabled;
+            if (registered)
+            {
+                RenderRegistry.Of().MarkStaticChanged(this);
+            }
+            isStatic = value;
+            if (registered)
+            {
+                RenderRegistry.Of().MarkStaticChanged(this);
+            }
+        }
+    }
 
     private bool ownsMaterial;
 

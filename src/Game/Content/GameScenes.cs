@@ -48,6 +48,7 @@ public static class GameScenes
         yield return (HomeScene.Name, HomeScene.Build);
         yield return (LookbookScene.Name, LookbookScene.Build);
         yield return (AnimationViewerScene.Name, AnimationViewerScene.Build);
+        yield return (CombatStressScene.Name, CombatStressScene.Build);
         foreach (var variant in ArenaViewerScene.Variants())
         {
             yield return variant;

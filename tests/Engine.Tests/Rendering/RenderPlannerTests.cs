@@ -202,13 +202,13 @@ public sealed class RenderPlannerTests
         // Out of sight but between the sun and the view: still casts into it.
         AddBox("overhead", new Vector3(-3f, 6f, -2f), m);
         var plan = Plan(host);
-        Assert.True(plan.Shadow.Enabled);
-        Assert.Equal(2, plan.ShadowCasters.Count);
+        Assert.True(plan.Shadows.Enabled);
+        Assert.Equal(2, plan.Shadows.DynamicCasters.Count);
 
         RenderSettings.Current.Shadows = false;
         Assert.True(plan.Plan(RenderRegistry.Of(), RenderSettings.Current, 0.5f));
-        Assert.False(plan.Shadow.Enabled);
-        Assert.Equal(0, plan.ShadowCasters.Count);
+        Assert.False(plan.Shadows.Enabled);
+        Assert.Equal(0, plan.Shadows.DynamicCasters.Count);
     }
 
     [Fact]
@@ -218,7 +218,7 @@ public sealed class RenderPlannerTests
         AddCamera(Vector3.Zero, Vector3.UnitZ);
         AddSun(castShadows: false);
         var plan = Plan(host);
-        Assert.False(plan.Shadow.Enabled);
+        Assert.False(plan.Shadows.Enabled);
     }
 
     [Fact]

@@ -28,8 +28,8 @@ public sealed class LookbookWorldTests
 
         var planner = new RenderPlanner();
         Assert.True(planner.Plan(registry, RenderSettings.Current, 720f / 1440f));
-        Assert.True(planner.Shadow.Enabled);
-        Assert.True(planner.ShadowCasters.Count > 10);
+        Assert.True(planner.Shadows.Enabled);
+        Assert.True(planner.Shadows.StaticCasters.Count + planner.Shadows.DynamicCasters.Count > 10);
         Assert.True(planner.Opaque.Count > 20);
         Assert.Equal(2, planner.Lights.PointCount);
         // The ground is the one large surface and comes last.

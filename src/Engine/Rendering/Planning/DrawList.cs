@@ -10,6 +10,9 @@ public struct DrawItem
     public Matrix4x4 Model;
     public bool ReceiveShadows;
 
+    /// <summary>From a renderer that is not static scenery.</summary>
+    public bool Moving;
+
     /// <summary>Distance along the view (or along the sun, for shadow casters).</summary>
     public float Depth;
 

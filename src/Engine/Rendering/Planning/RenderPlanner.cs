@@ -9,17 +9,16 @@ namespace CoverSquad.Engine.Rendering.Planning;
 /// </summary>
 public sealed class RenderPlanner
 {
-    public const int ShadowMapSize = 2048;
-
     /// <summary>Shadows reach this far from the camera; fog hides what lies beyond.</summary>
     public float ShadowDistance = 45f;
 
     public StaticBatcher Static { get; } = new();
+    /// <summary>Every opaque draw in drawing order; <see cref="Batches"/> splits it for the backend.</summary>
     public DrawList Opaque { get; } = new();
+    public MovingBatcher Batches { get; } = new();
     public DrawList Transparent { get; } = new();
-    public DrawList ShadowCasters { get; } = new();
     public LightSetup Lights { get; } = new();
-    public ShadowSetup Shadow { get; } = new();
+    public ShadowPlan Shadows { get; } = new();
     public FrameView View { get; private set; }
     public Camera? Camera { get; private set; }
 
@@ -28,11 +27,11 @@ public sealed class RenderPlanner
     {
         Opaque.Clear();
         Transparent.Clear();
-        ShadowCasters.Clear();
         Camera = Camera.main;
         if (Camera == null)
         {
-            Shadow.Disable();
+            Batches.Build(default);
+            Shadows.Disable();
             return false;
         }
         var t = Camera.Transform;
@@ -41,11 +40,11 @@ public sealed class RenderPlanner
         var shadows = settings.Shadows && Lights.Sun is { CastShadows: true };
         if (shadows)
         {
-            Shadow.Fit(View, Lights.SunDirection, ShadowDistance, ShadowMapSize);
+            Shadows.Begin(View, Lights.SunDirection, ShadowDistance, registry.StaticVersion);
         }
         else
         {
-            Shadow.Disable();
+            Shadows.Disable();
         }
 
         Static.Refresh(registry);
@@ -53,7 +52,7 @@ public sealed class RenderPlanner
         for (var i = 0; i < chunks.Count; i++)
         {
             var c = chunks[i];
-            Consider(c.Mesh, c.Material, Matrix4x4.Identity, c.Layer, c.CastShadows, c.ReceiveShadows, c.Centre, c.Radius);
+            Consider(c.Mesh, c.Material, Matrix4x4.Identity, c.Layer, c.CastShadows, isStatic: true, c.ReceiveShadows, c.Centre, c.Radius);
         }
         var renderers = registry.Renderers;
         for (var i = 0; i < renderers.Count; i++)
@@ -65,15 +64,19 @@ public sealed class RenderPlanner
             }
             var model = r.Transform.LocalToWorldMatrix;
             var (centre, radius) = FrameView.BoundingSphere(r.Mesh.Bounds, model);
-            Consider(r.Mesh, r.Material, model, r.GameObject.Layer, r.CastShadows, r.ReceiveShadows, centre, radius);
+            Consider(r.Mesh, r.Material, model, r.GameObject.Layer, r.CastShadows, r.IsStatic, r.ReceiveShadows, centre, radius);
         }
         Opaque.Sort();
+        Batches.Build(Opaque.Items);
         Transparent.Sort();
-        ShadowCasters.Sort();
+        if (Shadows.Enabled)
+        {
+            Shadows.End();
+        }
         return true;
     }
 
-    private void Consider(Mesh mesh, Material material, in Matrix4x4 model, int layer, bool castShadows, bool receiveShadows, Vector3 centre, float radius)
+    private void Consider(Mesh mesh, Material material, in Matrix4x4 model, int layer, bool castShadows, bool isStatic, bool receiveShadows, Vector3 centre, float radius)
     {
         var camera = Camera!;
         var distance = MathF.Max(0f, Vector3.Distance(centre, View.Position) - radius);
@@ -81,12 +84,10 @@ public sealed class RenderPlanner
         {
             return;
         }
-        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows };
-        if (castShadows && Shadow.Enabled && !material.Transparent && Shadow.Holds(centre, radius, out var lightDepth))
+        var item = new DrawItem { Mesh = mesh, Material = material, Model = model, ReceiveShadows = receiveShadows, Moving = !isStatic };
+        if (castShadows && Shadows.Enabled && !material.Transparent)
         {
-            item.Depth = lightDepth;
-            item.SortKey = DrawOrder.FrontToBack(lightDepth);
-            ShadowCasters.Add(item);
+            Shadows.Consider(item, isStatic, centre, radius);
         }
         if (!View.Sees(centre, radius, out var depth))
         {
