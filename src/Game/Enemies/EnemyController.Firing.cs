@@ -15,7 +15,8 @@ public partial class EnemyController
     protected EnemyLockedSign? aimmingSign;
 
     private EnemyFireRound fireRound = new();
-    private RoutinePool<EnemyMarkTimer> firingMarkTimers = new();
+    private EnemyMarkTimer firingMarkTimer = new();
+    private RoutineHandle? firingMarkHandle;
 
     // Shots of one enemy repeat the same few payloads; each is boxed once and sent again until its values change.
     private object? boxedBlindShot;
@@ -82,7 +83,9 @@ public partial class EnemyController
             return;
         }
         firingMark.SetActive(true);
-        StartRoutine(firingMarkTimers.Claim().For(firingMark));
+        // A burst cut short by a hit may start the next within the mark's time: the mark then shows its full time again.
+        StopRoutine(firingMarkHandle);
+        firingMarkHandle = StartRoutine(firingMarkTimer.For(firingMark));
     }
 
     /// <summary>One shot at the current target; returns the seconds to wait after it.</summary>

@@ -148,6 +148,8 @@ public partial class EnemyController : Behaviour, IShootableMan, IRecycleable, I
         }
         // A copy owns its lists and routines; none is shared with the template it came from.
         bodyRenderers = CollectBodyRenderers();
+        // Ready before the first shot that sees nobody, which otherwise comes at a random moment of play.
+        shotPayload(0f);
         CreateRoutines();
     }
 
@@ -178,7 +180,7 @@ public partial class EnemyController : Behaviour, IShootableMan, IRecycleable, I
     {
         stanceRoutine = new EnemyStanceRoutine();
         fireRound = new EnemyFireRound();
-        firingMarkTimers = new RoutinePool<EnemyMarkTimer>();
+        firingMarkTimer = new EnemyMarkTimer();
         hitReactions = new RoutinePool<EnemyHitReaction>();
         hitFlash = new EnemyHitFlash();
         positions = new List<Transform>();
