@@ -10,18 +10,6 @@ public sealed class EnemyCycleTests : IDisposable
 
     public void Dispose() => scene.Dispose();
 
-    /// <summary>Where the enemy stands and whether it hides, every time that changes.</summary>
-    private void Watch(EnemyController enemy, EnemySpawnPoint point)
-    {
-        var animation = enemy.GetComponent<AnimationController>()!;
-        scene.Recorder.sample = () =>
-        {
-            var at = Vector3.Distance(enemy.Transform.Position, point.hidePos!.Position) < 0.01f ? "@hide"
-                : Vector3.Distance(enemy.Transform.Position, point.showPos!.Position) < 0.01f ? "@show" : "@between";
-            return (enemy.InCover ? "hidden" : "out") + (animation.Crouching ? " crouched" : "") + at;
-        };
-    }
-
     public static TheoryData<ShowBodyType, bool, bool, string[]> ShowTypes => new()
     {
         {
@@ -55,7 +43,7 @@ public sealed class EnemyCycleTests : IDisposable
     {
         var point = EnemyScene.Point(type, Vector3.Zero, crouching, oneWay);
         var enemy = scene.Spawn(point);
-        Watch(enemy, point);
+        scene.WatchStance(enemy, point);
 
         scene.Host.RunUntil(() => scene.Entries.Count >= expected.Length, 60 * 30);
 

@@ -95,6 +95,18 @@ internal sealed class EnemyScene : IDisposable
         return point;
     }
 
+    /// <summary>Records where the enemy stands and whether it hides or crouches, every time that changes.</summary>
+    public void WatchStance(EnemyController enemy, EnemySpawnPoint point)
+    {
+        var animation = enemy.GetComponent<AnimationController>()!;
+        Recorder.sample = () =>
+        {
+            var at = Vector3.Distance(enemy.Transform.Position, point.hidePos!.Position) < 0.01f ? "@hide"
+                : Vector3.Distance(enemy.Transform.Position, point.showPos!.Position) < 0.01f ? "@show" : "@between";
+            return (enemy.InCover ? "hidden" : "out") + (animation.Crouching ? " crouched" : "") + at;
+        };
+    }
+
     /// <summary>A player's shot at the enemy, sure to hit.</summary>
     public void Shoot(EnemyController enemy, float damage, bool crit = false, bool superCombo = false) =>
         GameEventBus.instance!.dispatchEvent(GameEvent.PLAYER_FIRE, new FireInfo(enemy.GameObject, true, damage, 1f, crit, superCombo));
