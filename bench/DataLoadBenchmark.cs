@@ -24,11 +24,16 @@ public sealed class DataLoadBenchmark : IBenchmark
     {
         Log.EchoToConsole = false;
         var cold = new Spans();
+        var rehearsed = new Spans();
         for (var round = 0; round < ColdRounds; round++)
         {
             var folder = HeadlessHost.NewTempFolder();
-            cold.AddFirst(DataLoadOnce.InChildProcess(folder));
-            cold.AddSecond(DataLoadOnce.InChildProcess(folder));
+            cold.AddFirst(DataLoadOnce.InChildProcess(folder, rehearse: false));
+            cold.AddSecond(DataLoadOnce.InChildProcess(folder, rehearse: false));
+            Directory.Delete(folder, true);
+            folder = HeadlessHost.NewTempFolder();
+            rehearsed.AddFirst(DataLoadOnce.InChildProcess(folder, rehearse: true));
+            rehearsed.AddSecond(DataLoadOnce.InChildProcess(folder, rehearse: true));
             Directory.Delete(folder, true);
         }
         var warm = new Spans();
@@ -46,6 +51,7 @@ public sealed class DataLoadBenchmark : IBenchmark
             Directory.Delete(folder, true);
         }
         cold.Report(output, "cold process");
+        rehearsed.Report(output, "cold process, reader rehearsed first (as while the window opens)");
         warm.Report(output, "warm");
     }
 
@@ -87,6 +93,7 @@ public sealed class DataLoadBenchmark : IBenchmark
 public sealed class DataLoadOnce : IBenchmark
 {
     public const string FolderVariable = "COVER_SQUAD_BENCH_DATA_FOLDER";
+    public const string RehearseVariable = "COVER_SQUAD_BENCH_REHEARSE";
     private const string ResultPrefix = "data-loaded-ms=";
 
     public string Name => "data-load-once";
@@ -99,6 +106,11 @@ public sealed class DataLoadOnce : IBenchmark
         {
             output.WriteLine("set " + FolderVariable + " to a data folder; the data-load benchmark does this itself");
             return;
+        }
+        if (Environment.GetEnvironmentVariable(RehearseVariable) == "1")
+        {
+            // The desktop rehearses on a worker thread while its window opens; here it simply comes first.
+            ConfigController.PrepareReading();
         }
         var (total, data) = Launch(folder);
         output.WriteLine(ResultPrefix + total.ToString("R", CultureInfo.InvariantCulture) + ";" + data.ToString("R", CultureInfo.InvariantCulture));
@@ -120,19 +132,21 @@ public sealed class DataLoadOnce : IBenchmark
         return (elapsed, elapsed - storeOpen);
     }
 
-    public static (double total, double data) InChildProcess(string folder)
+    public static (double total, double data) InChildProcess(string folder, bool rehearse)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true };
         var entry = typeof(DataLoadOnce).Assembly.Location;
-        if (!Path.GetFileNameWithoutExtension(Environment.ProcessPath!).Equals(Path.GetFileNameWithoutExtension(entry), StringComparison.Ordinal))
+        // Run through the dotnet host, the child needs the assembly named; the app host runs it by itself.
+        if (Path.GetFileName(Environment.ProcessPath!) is "dotnet" or "dotnet.exe")
         {
             start.ArgumentList.Add(entry);
         }
         start.ArgumentList.Add("data-load-once");
         start.Environment[FolderVariable] = folder;
+        start.Environment[RehearseVariable] = rehearse ? "1" : "0";
         using var child = Process.Start(start)!;
         var text = child.StandardOutput.ReadToEnd();
-        child.StandardError.ReadToEnd();
+        var errors = child.StandardError.ReadToEnd();
         child.WaitForExit();
         foreach (var line in text.Split('\n'))
         {
@@ -142,6 +156,6 @@ public sealed class DataLoadOnce : IBenchmark
                 return (double.Parse(parts[0], CultureInfo.InvariantCulture), double.Parse(parts[1], CultureInfo.InvariantCulture));
             }
         }
-        throw new InvalidOperationException("the launch reported nothing: " + text);
+        throw new InvalidOperationException("the launch reported nothing: " + text + errors);
     }
 }

@@ -47,10 +47,10 @@ public sealed class PathNodeLayout
 /// <summary>The game camera over the agent's right shoulder at one screen's cover.</summary>
 public sealed class CameraAnchorLayout
 {
-    public float right = 0.9f;
-    public float up = 2.2f;
-    public float back = 3.6f;
+    public float right = 0.8f;
+    public float up = 3.1f;
+    public float back = 6.2f;
     public float lookAhead = 18f;
-    public float lookHeight = 0.2f;
-    public float fieldOfView = 50f;
+    public float lookHeight = 1.4f;
+    public float fieldOfView = 60f;
 }

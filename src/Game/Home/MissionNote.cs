@@ -71,8 +71,9 @@ public sealed class MissionNote : Behaviour
                 GameObject.SetActive(false);
                 yield break;
             }
-            var clock = TimeControl.instance;
-            elapsed += clock != null ? clock.unscaledDeltaTime : EngineTime.unscaledDeltaTime;
+            // Real time: the freeze this note holds stops the time controller's own clock, which would keep the
+            // limit from ever coming and the level from ever starting without a tap.
+            elapsed += EngineTime.unscaledDeltaTime;
             yield return null;
         }
     }

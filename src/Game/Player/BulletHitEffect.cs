@@ -30,7 +30,7 @@ public sealed class BulletHitEffect : Behaviour, IRecycleable
 
     private AudioSource? audioSource;
     private WaitForSeconds disposeWait = new(4f);
-    private EffectDisposeRoutine disposeRoutine = new();
+    private DelayedCall? disposeRoutine;
     // In a decal list (decals) or counting down (plain effects): handed back to the pool once per use.
     private bool shown;
 
@@ -54,7 +54,7 @@ public sealed class BulletHitEffect : Behaviour, IRecycleable
 
     protected override void Awake()
     {
-        disposeRoutine = new EffectDisposeRoutine();
+        disposeRoutine = new DelayedCall(handBack);
         disposeWait = new WaitForSeconds(timeDispose);
         audioSource = GetComponent<AudioSource>();
         quad ??= Transform.Find(QuadName)?.GameObject.GetComponent<MeshRenderer>();
@@ -66,7 +66,10 @@ public sealed class BulletHitEffect : Behaviour, IRecycleable
         playImpactSound();
         if (!hasHole)
         {
-            StartRoutine(disposeRoutine.For(this, disposeWait));
+            if (disposeRoutine != null)
+            {
+                StartRoutine(disposeRoutine.After(disposeWait));
+            }
             return;
         }
         if (quad != null)

@@ -38,7 +38,7 @@ public sealed class BulletScript : Behaviour, IRecycleable
     private bool launched;
     private bool flying;
     private WaitForSeconds lifeWait = new(3f);
-    private BulletLifeRoutine lifeRoutine = new();
+    private DelayedCall? lifeRoutine;
     private BulletHitRoutine hitRoutine = new();
 
     public bool BulletHit => bulletHit;
@@ -60,7 +60,7 @@ public sealed class BulletScript : Behaviour, IRecycleable
 
     protected override void Awake()
     {
-        lifeRoutine = new BulletLifeRoutine();
+        lifeRoutine = new DelayedCall(recycle);
         hitRoutine = new BulletHitRoutine();
         lifeWait = new WaitForSeconds(maxLifeTime);
         trail = GetComponent<TrailRenderer>();
@@ -88,9 +88,9 @@ public sealed class BulletScript : Behaviour, IRecycleable
         {
             lifeWait = new WaitForSeconds(maxLifeTime);
         }
-        if (launched && !lifeRoutine.IsRunning)
+        if (launched && lifeRoutine is { IsRunning: false })
         {
-            StartRoutine(lifeRoutine.For(this, lifeWait));
+            StartRoutine(lifeRoutine.After(lifeWait));
         }
     }
 

@@ -234,4 +234,36 @@ public sealed class RoutineEndingTests
             }
         }
     }
+
+    [Fact]
+    public void ADelayedCallCallsOnceAfterItsWaitEachTimeItRunsAndAStopCancelsIt()
+    {
+        using var host = new HeadlessHost();
+        var owner = new GameObject("owner").AddComponent<Owner>();
+        var calls = 0;
+        var call = new DelayedCall(() => calls++);
+        var wait = new WaitForSeconds(0.5f);
+        host.RunFrames(1);
+        owner.StartRoutine(call.After(wait));
+        host.RunSeconds(0.45f);
+        Assert.Equal(0, calls);
+        host.RunSeconds(0.1f);
+        Assert.Equal(1, calls);
+        var handle = owner.StartRoutine(call.After(wait));
+        owner.StopRoutine(handle);
+        host.RunSeconds(1f);
+        Assert.Equal(1, calls);
+        for (var i = 0; i < 5; i++)
+        {
+            owner.StartRoutine(call.After(wait));
+            host.RunSeconds(0.6f);
+        }
+        // Warm: the scheduler's slots and the wait are reused from here on.
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        owner.StartRoutine(call.After(wait));
+        host.RunSeconds(0.6f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(7, calls);
+        Assert.Equal(0, allocated);
+    }
 }

@@ -113,21 +113,19 @@ public sealed class RankingAndNoteTests
     }
 
     [Fact]
-    public void TheBriefingsOwnTimeLimitRunsOnTheFrozenClockSoOnlyAShortLimitEverEndsIt()
+    public void TheBriefingClosesByItselfAfterItsTimeLimitOfRealTimeThoughItFreezesTheGame()
     {
         using var game = new FrameTestHost();
         game.Frame.goLevel("level1_0");
-        game.RunUntilShown("level1_0");
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == "level1_0", 1200));
+        game.Host.RunFrames(1);
         var note = game.Find<MissionNote>("MissionNote");
 
-        // Frozen play hardly moves the time controller's clock: the default limit never comes, the tap is the way on.
-        game.Host.RunSeconds(10f);
+        game.Host.RunSeconds(note.maxTime2show - 0.3f);
         Assert.True(note.isShowing);
         Assert.True(TimeControl.instance!.timePaused);
 
-        // The clock ran a little while the freeze eased in; a limit below that ends the briefing by itself.
-        note.maxTime2show = 0.1f;
-        game.Host.RunFrames(2);
+        game.Host.RunSeconds(0.6f);
         Assert.False(note.isShowing);
         Assert.False(note.GameObject.ActiveSelf);
         Assert.False(TimeControl.instance.timePaused);

@@ -1,21 +1,29 @@
 using System.Numerics;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.Logging;
+using CoverSquad.Game.App;
 using CoverSquad.Game.Content.Arena;
+using CoverSquad.Game.Content.Combat;
 using CoverSquad.Game.Content.Humanoid;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
+using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Content.Levels;
 
 /// <summary>
 /// Builds every level scene from its configuration record and its layout: the group's set with the layout's
 /// cover, the spawn points, the enemy templates, the intro scenery, the agent at its first cover and the game
-/// camera over its shoulder, all handed to the level through <see cref="LevelSceneSetup"/>.
+/// camera over its shoulder, all described by <see cref="LevelSceneSetup"/> and handed to the layout's level
+/// controller, beside the scene's object pool and combat prototypes.
 /// </summary>
 public static class LevelSceneBuilder
 {
+    /// <summary>The gun the stand-in agent fires.</summary>
+    public const string AgentWeapon = "m4";
+
     public static LevelSceneSetup Build(int group, int subLevel)
     {
         var config = ConfigController.instance?.gameConfig;
@@ -23,6 +31,8 @@ public static class LevelSceneBuilder
         var layout = LevelLayouts.Load(group, subLevel);
         var arena = ArenaBuilder.Build(ArenaThemes.OfGroup(group), "Level", defaultCover: false);
 
+        arena.Root.AddComponent<ObjectPool>();
+        var combat = CombatKit.Build(arena.Root.Transform);
         var templates = new GameObject("EnemyPrototypes");
         templates.SetActive(false);
         templates.Transform.SetParent(arena.Root.Transform, false);
@@ -49,10 +59,44 @@ public static class LevelSceneBuilder
         setup.agentCovers = Array.ConvertAll(arena.Screens, s => s.CoverNode);
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
-        setup.agent = BuildAgent(arena, firstScreen);
+        setup.agent = BuildAgent(arena, firstScreen, combat);
         setup.cameraAnchors = BuildCamera(arena, layout, setup.agent);
+        BuildController(arena.Root, setup);
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
         return setup;
+    }
+
+    /// <summary>The layout's controller class with the scene's values.</summary>
+    private static LevelController BuildController(GameObject root, LevelSceneSetup setup)
+    {
+        var controller = setup.controllerClassName switch
+        {
+            nameof(LevelController_1_0) => root.AddComponent<LevelController_1_0>(),
+            nameof(LevelController) => root.AddComponent<LevelController>(),
+            // Classes with their own flow (training, scripted levels) arrive with their levels; until then the plain flow.
+            _ => root.AddComponent<LevelController>(),
+        };
+        controller.level = setup.level;
+        controller.subLevel = setup.subLevel;
+        controller.spawnLocations_left = setup.spawnLocations_left;
+        controller.spawnLocations_center = setup.spawnLocations_center;
+        controller.spawnLocations_right = setup.spawnLocations_right;
+        controller.items2removeAfterLevelStarted = setup.items2removeAfterLevelStarted;
+        controller.firstPlayer = setup.agent;
+        var enemies = new List<EnemyController>(setup.enemyPrototypes.Length);
+        foreach (var prototype in setup.enemyPrototypes)
+        {
+            if (prototype.GetComponent<EnemyController>() is { } enemy)
+            {
+                enemies.Add(enemy);
+            }
+        }
+        if (enemies.Count < setup.enemyPrototypes.Length)
+        {
+            Log.Warning("Level " + setup.level + "_" + setup.subLevel + ": " + (setup.enemyPrototypes.Length - enemies.Count) + " enemy templates have no enemy controller; they will not spawn.");
+        }
+        controller.enemyPrototypes = enemies.ToArray();
+        return controller;
     }
 
     private static GameObject[] BuildIntro(Arena.Arena arena, LevelLayout layout)
@@ -76,18 +120,28 @@ public static class LevelSceneBuilder
         return new[] { root };
     }
 
-    private static StandInAgent BuildAgent(Arena.Arena arena, int screen)
+    private static StandInAgent BuildAgent(Arena.Arena arena, int screen, CombatKit combat)
     {
         var figure = HumanoidBuilder.Build("Agent", HumanoidLook.Squad, SoldierGraph.Build());
         var cover = arena.Screens[screen].CoverNode;
         figure.Transform.SetPositionAndRotation(cover.Position, cover.WorldRotation);
         figure.Animator!.SetBool("crouch", true);
-        HumanoidProps.Rifle(figure.Socket(HumanoidSockets.RightHand));
+        var gun = HumanoidProps.Rifle(figure.Socket(HumanoidSockets.RightHand));
         var mover = figure.GameObject.AddComponent<PositionController>();
         mover.path = arena.AgentPath;
         mover.positionIndex = screen;
         var agent = figure.GameObject.AddComponent<StandInAgent>();
         agent.positionController = mover;
+        agent.animator = figure.Animator;
+        var chest = new GameObject("aimTarget").Transform;
+        chest.SetParent(figure.Transform, false);
+        chest.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        agent.aimTarget = chest;
+        var shooter = figure.GameObject.AddComponent<ShooterScript>();
+        combat.Arm(shooter, gun, AgentWeapon);
+        var gunner = figure.GameObject.AddComponent<StandInGunner>();
+        gunner.agent = agent;
+        gunner.shooter = shooter;
         return agent;
     }
 

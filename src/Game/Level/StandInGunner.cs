@@ -1,0 +1,67 @@
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Player;
+using EngineTime = CoverSquad.Engine.Timing.Time;
+
+namespace CoverSquad.Game.Level;
+
+/// <summary>
+/// The stand-in agent's trigger finger, until the agent's own firing exists: while the agent stands in position
+/// it shoots the exposed enemies of the main screen, a tracer through its shooter and a sure hit through
+/// <c>PLAYER_FIRE</c>, each hit taking a bit over a third of the enemy's full life, so an enemy falls to three.
+/// </summary>
+public sealed class StandInGunner : Behaviour
+{
+    /// <summary>Share of an enemy's full life one shot takes.</summary>
+    public const float DamageShare = 0.4f;
+
+    public StandInAgent? agent;
+    public ShooterScript? shooter;
+    public float secondsBetweenShots = 0.3f;
+
+    // One boxed shot per enemy instance, made the first time it is aimed at: pooled enemies come back with full
+    // life, so the same shot serves every life, and firing allocates nothing.
+    private readonly Dictionary<GameObject, object> shots = new(ReferenceEqualityComparer.Instance);
+    private float sinceLastShot;
+
+    protected override void Update()
+    {
+        sinceLastShot += EngineTime.deltaTime;
+        var level = LevelController.instance;
+        if (agent == null || !agent.IsExposed || level == null || !level.IsLevelRunning || sinceLastShot < secondsBetweenShots)
+        {
+            return;
+        }
+        var target = firstExposed(level.ActiveEnemiesCurrentScreen);
+        if (target == null)
+        {
+            return;
+        }
+        sinceLastShot = 0f;
+        shooter?.fireOneBullet(target.TargetRef);
+        GameEventBus.instance?.dispatchEvent(GameEvent.PLAYER_FIRE, shotAt(target));
+    }
+
+    private static EnemyController? firstExposed(List<IShootableMan> targets)
+    {
+        for (var i = 0; i < targets.Count; i++)
+        {
+            if (targets[i] is EnemyController enemy && !enemy.InCover && enemy.IsAlive && Behaviour.Exists(enemy))
+            {
+                return enemy;
+            }
+        }
+        return null;
+    }
+
+    private object shotAt(EnemyController enemy)
+    {
+        if (!shots.TryGetValue(enemy.GameObject, out var shot))
+        {
+            shot = new FireInfo(enemy.GameObject, fromPlayer: true, damage: enemy.Life * DamageShare, hitOdd: 1f, crit: false, superCombo: false);
+            shots[enemy.GameObject] = shot;
+        }
+        return shot;
+    }
+}
