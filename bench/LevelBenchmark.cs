@@ -126,7 +126,7 @@ public sealed class LevelBenchmark : IBenchmark
             }
         }
 
-        public void onEventDispatch(string type, object? data)
+        public override void onEventDispatch(string type, object? data)
         {
             if (data is not FireInfo shot || shot.hitObject != GameObject || !IsAlive)
             {

@@ -86,6 +86,11 @@ public partial class EnemyController
 
     private IEnumerator mainCycle()
     {
+        // Without its numbers an enemy cannot fight; the missing record was reported when it woke.
+        if (enemyConfig == null)
+        {
+            yield break;
+        }
         if (animationControl != null && spawnPoint != null)
         {
             animationControl.Crouching = spawnPoint.isInitiallyCrouching;
