@@ -1,15 +1,11 @@
-using System.Collections;
 using CoverSquad.Engine.Logging;
-using CoverSquad.Engine.Randomness;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Level;
-using quorvane;
-using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Game.Enemies;
 
-// Activation and the main cycle: out of cover, an attack round, back into cover, round after round; path
+// Activation and moving along a path; the main cycle itself is its own routine. Path
 // walkers move from fighting node to fighting node.
 public partial class EnemyController
 {
@@ -21,6 +17,7 @@ public partial class EnemyController
 
     private RoutineHandle? mainCycleHandle;
     private EnemyStanceRoutine stanceRoutine = new();
+    private MainCycle mainCycle = new();
 
     internal EnemySpawnPoint? CurrentSpawn => currentSpawn;
     internal AnimationController? Animation => animationControl;
@@ -54,7 +51,7 @@ public partial class EnemyController
             currentSpawn = point;
             maxCycleRounds = int.MaxValue;
         }
-        mainCycleHandle = StartRoutine(mainCycle());
+        mainCycleHandle = StartRoutine(mainCycle.For(this));
     }
 
     /// <summary>Walks on to the next node that has rounds to fight, else to the path's last node.</summary>
@@ -82,80 +79,6 @@ public partial class EnemyController
         // A last node without a spawn point is open ground: the enemy shows and hides as if standing in the open.
         currentSpawn = positions[positionIndex] != null ? positions[positionIndex].GameObject.GetComponent<EnemySpawnPoint>() : null;
         positionController.setPositionIndex(positionIndex, true);
-    }
-
-    private IEnumerator mainCycle()
-    {
-        // Without its numbers an enemy cannot fight; the missing record was reported when it woke.
-        if (enemyConfig == null)
-        {
-            yield break;
-        }
-        if (animationControl != null && spawnPoint != null)
-        {
-            animationControl.Crouching = spawnPoint.isInitiallyCrouching;
-        }
-        if (LevelController.instance?.IsSuperCombo != true)
-        {
-            // Enemies spawned together do not all come out in the same frame.
-            var end = EngineTime.timePrecise + GameRandom.Range(0f, 1f);
-            do
-            {
-                yield return null;
-            }
-            while (EngineTime.timePrecise < end);
-        }
-        while (IsAlive)
-        {
-            if (inPosition)
-            {
-                faceAgent();
-                while (IsAlive && currentCycleRounds < maxCycleRounds)
-                {
-                    if (inCover)
-                    {
-                        yield return stanceRoutine.For(this, false);
-                    }
-                    yield return fireRound.For(this);
-                    if (!OneWaySpawn)
-                    {
-                        yield return stanceRoutine.For(this, true);
-                        var end = EngineTime.timePrecise
-                            + (CurrentShowType == ShowBodyType.none ? 0f : ToolBelt.getRandomRange(enemyConfig?.timeHideInCover, false));
-                        do
-                        {
-                            yield return null;
-                        }
-                        while (EngineTime.timePrecise < end);
-                    }
-                    currentCycleRounds++;
-                }
-                if (IsAlive && currentCycleRounds >= maxCycleRounds)
-                {
-                    if (CurrentShowType == ShowBodyType.fromBottom && animationControl is { Crouching: true })
-                    {
-                        animationControl.Crouching = false;
-                        var end = EngineTime.timePrecise + 0.5;
-                        do
-                        {
-                            yield return null;
-                        }
-                        while (EngineTime.timePrecise < end);
-                    }
-                    move2NextPointIfNeeded();
-                }
-            }
-            else if (positionController == null || positionController.Arrived)
-            {
-                if (positionIndex == positions.Count - 1 && currentSpawn != null && currentSpawn.attackRounds == 0)
-                {
-                    raisePathFinished();
-                    Log.Info(Name + " reached the escape point");
-                }
-                inPosition = true;
-            }
-            yield return null;
-        }
     }
 
     /// <summary>Turns about the vertical axis only, so an agent above or below never tips the body.</summary>

@@ -179,6 +179,7 @@ public partial class EnemyController : Behaviour, IShootableMan, IRecycleable, I
     private void CreateRoutines()
     {
         stanceRoutine = new EnemyStanceRoutine();
+        mainCycle = new MainCycle();
         fireRound = new EnemyFireRound();
         firingMarkTimer = new EnemyMarkTimer();
         hitReactions = new RoutinePool<EnemyHitReaction>();
