@@ -134,7 +134,7 @@ public partial class EnemyController
         }
         else
         {
-            StartRoutine(die(info, payload));
+            die(info, payload);
         }
         onHitAction();
     }

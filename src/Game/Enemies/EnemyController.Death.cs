@@ -18,8 +18,13 @@ public partial class EnemyController
 
     public const float GunThrowSeconds = 2f;
 
+    // Shared by every enemy: waits hold no state of their own.
+    private static readonly WaitForSeconds bodyWait = new(BodySeconds);
+
     protected GameObject? gun;
     protected Transform? gunParent;
+    private Death death = new();
+    private GunThrow gunThrow = new();
 
     /// <summary>
     /// A scripted kill, with a visible bullet from the killer when one is given. The enemy counts as dead at once,
@@ -64,40 +69,12 @@ public partial class EnemyController
             animationControl.ApplyRootMotion = true;
             animationControl.triggerDie(0);
         }
-        yield return new WaitForSeconds(BodySeconds);
+        yield return bodyWait;
         onRecycle();
     }
 
-    protected IEnumerator die(FireInfo info, object payload)
-    {
-        GameEventBus.instance?.dispatchEvent(GameEvent.ENEMY_DIE, payload);
-        stopSign();
-        IsActive = false;
-        ready2shoot = false;
-        if (info.superCombo)
-        {
-            yield return new WaitForSeconds(0.1f);
-            animationControl?.triggerPreDead(GameRandom.Range(0, 3));
-            playHitFlash(true, true);
-            onEnemySuperComboDie.Invoke();
-        }
-        else
-        {
-            if (animationControl != null)
-            {
-                animationControl.ApplyRootMotion = true;
-                animationControl.triggerDie(TargetedPlayer.holdsSniperWeapon ? 0 : GameRandom.Range(0, 5));
-            }
-            onEnemyDie.Invoke();
-        }
-        positionController?.resetPos();
-        dropWeapon();
-        yield return new WaitForSeconds(BodySeconds);
-        if (!info.superCombo)
-        {
-            onRecycle();
-        }
-    }
+    /// <summary>Starts the death by a shot; the payload is the killing shot as the bus carries it.</summary>
+    protected void die(in FireInfo info, object payload) => StartRoutine(death.For(this, info.superCombo, payload));
 
     /// <summary>Back to the pool with the gun in hand again; the main cycle of this life ends here.</summary>
     protected virtual void onRecycle()
@@ -135,7 +112,14 @@ public partial class EnemyController
         {
             yield return null;
         }
-        StartRoutine(inGameKill ? die(info, info) : fallDown(pose, pauseTime, bigHitEffect));
+        if (inGameKill)
+        {
+            die(info, info);
+        }
+        else
+        {
+            StartRoutine(fallDown(pose, pauseTime, bigHitEffect));
+        }
     }
 
     private IEnumerator fallDown(int pose, float pauseTime, bool bighitEffect)
@@ -156,7 +140,7 @@ public partial class EnemyController
         {
             TimeControl.instance?.toggleTimePause(true, 3f, pauseTime);
         }
-        yield return new WaitForSeconds(BodySeconds);
+        yield return bodyWait;
         onRecycle();
     }
 
@@ -172,22 +156,6 @@ public partial class EnemyController
         // Thrown within the enemy's own parent, so it stays in the level's scene.
         model.Transform.SetParent(Transform.Parent, true);
         var direction = Vector3.UnitY + new Vector3(GameRandom.Range(-2, 2), 20f, GameRandom.Range(-2, 2));
-        StartRoutine(throwGunAway(GunThrowSeconds, direction));
-    }
-
-    private IEnumerator throwGunAway(float duration, Vector3 direction)
-    {
-        var gravity = new Vector3(0f, -1f, 0f);
-        var fall = Vector3.Zero;
-        var elapsed = 0f;
-        var thrown = gun;
-        while (elapsed < duration && thrown != null)
-        {
-            elapsed += EngineTime.deltaTime;
-            fall += gravity * EngineTime.deltaTime;
-            thrown.Transform.Position += direction * EngineTime.deltaTime + fall;
-            yield return null;
-        }
-        GameEventBus.instance?.dispatchEvent(GameEvent.ENEMY_WEAPON_DROPPED, thrown);
+        StartRoutine(gunThrow.For(model, direction));
     }
 }

@@ -184,6 +184,8 @@ public partial class EnemyController : Behaviour, IShootableMan, IRecycleable, I
         firingMarkTimer = new EnemyMarkTimer();
         hitReactions = new RoutinePool<EnemyHitReaction>();
         hitFlash = new EnemyHitFlash();
+        death = new Death();
+        gunThrow = new GunThrow();
         positions = new List<Transform>();
     }
 

@@ -1,6 +1,8 @@
 using System.Numerics;
 using CoverSquad.Engine.Hosting;
+using CoverSquad.Game.App;
 using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Tests.Enemies;
 
@@ -62,5 +64,44 @@ public sealed class EnemyReuseTests : IDisposable
         Assert.False(second.IsMarked);
         Assert.False(second.IsBeingHit);
         Assert.False(second.HitFlashing);
+    }
+
+    // Activation, the fight, the hit, the death, the thrown gun and the return to the pool; taking the body
+    // out of the pool is the pool's own cost and is left out.
+    [Fact]
+    public void AWarmEnemysLifeFromActivationToThePoolAllocatesNothing()
+    {
+        var point = EnemyScene.Point(ShowBodyType.fromBottom, Vector3.Zero);
+        GameEventBus.instance!.removeGameEventListener(scene.Recorder);
+        var first = scene.Spawn(point);
+        first.GetComponent<RecordingAnimation>()!.record = null;
+        object graze = new FireInfo(first.GameObject, true, 1f, 1f, false, false);
+        object lethal = new FireInfo(first.GameObject, true, 5f, 1f, false, false);
+        first.kill(null, true, 0, 0f, false);
+        scene.Host.RunSeconds(3.2f);
+        var bytes = new long[3];
+        void Life()
+        {
+            var enemy = scene.Pool.getInstance(EnemyScene.EnemyType, Vector3.Zero, Quaternion.Identity)!.GetComponent<EnemyController>()!;
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            enemy.activateEnemy(point, 0);
+            scene.Host.RunSeconds(3f);
+            var activated = GC.GetAllocatedBytesForCurrentThread();
+            GameEventBus.instance!.dispatchEvent(GameEvent.PLAYER_FIRE, graze);
+            scene.Host.RunSeconds(2f);
+            var hit = GC.GetAllocatedBytesForCurrentThread();
+            GameEventBus.instance!.dispatchEvent(GameEvent.PLAYER_FIRE, lethal);
+            scene.Host.RunSeconds(3.2f);
+            bytes[0] = activated - start;
+            bytes[1] = hit - activated;
+            bytes[2] = GC.GetAllocatedBytesForCurrentThread() - hit;
+            Assert.Same(first, enemy);
+        }
+        Life();
+        Life();
+
+        Life();
+
+        Assert.Equal("0,0,0", string.Join(",", bytes));
     }
 }
