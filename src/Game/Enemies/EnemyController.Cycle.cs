@@ -15,7 +15,8 @@ public partial class EnemyController
     protected int maxCycleRounds;
     protected int currentCycleRounds;
 
-    private RoutineHandle? mainCycleHandle;
+    // Handles are not nullable: a pooled enemy forgets a nullable one only by boxing it.
+    private RoutineHandle mainCycleHandle;
     private EnemyStanceRoutine stanceRoutine = new();
     private MainCycle mainCycle = new();
 
@@ -51,7 +52,7 @@ public partial class EnemyController
             currentSpawn = point;
             maxCycleRounds = int.MaxValue;
         }
-        mainCycleHandle = StartRoutine(mainCycle.For(this));
+        mainCycleHandle = StartRoutine(mainCycle.For(this)) ?? default;
     }
 
     /// <summary>Walks on to the next node that has rounds to fight, else to the path's last node.</summary>

@@ -18,7 +18,7 @@ public partial class EnemyController
 
     private RoutinePool<EnemyHitReaction> hitReactions = new();
     private EnemyHitFlash hitFlash = new();
-    private RoutineHandle? hitFlashHandle;
+    private RoutineHandle hitFlashHandle;
 
     internal bool HitFlashing => hitFlashing;
 
@@ -48,14 +48,14 @@ public partial class EnemyController
         {
             return;
         }
-        hitFlashHandle = StartRoutine(hitFlash.For(this, critical, longFlash));
+        hitFlashHandle = StartRoutine(hitFlash.For(this, critical, longFlash)) ?? default;
     }
 
     /// <summary>Ends a flash at once; the body is dark again.</summary>
     public void clearHitFlash()
     {
         StopRoutine(hitFlashHandle);
-        hitFlashHandle = null;
+        hitFlashHandle = default;
         setBodyEmission(Color.Black);
         hitFlashing = false;
     }

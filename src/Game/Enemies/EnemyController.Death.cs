@@ -92,7 +92,7 @@ public partial class EnemyController
             animationControl.ApplyRootMotion = false;
         }
         StopRoutine(mainCycleHandle);
-        mainCycleHandle = null;
+        mainCycleHandle = default;
         if (ObjectPool.instance != null)
         {
             ObjectPool.instance.disposeInstance(this, true);

@@ -16,7 +16,7 @@ public partial class EnemyController
 
     private EnemyFireRound fireRound = new();
     private EnemyMarkTimer firingMarkTimer = new();
-    private RoutineHandle? firingMarkHandle;
+    private RoutineHandle firingMarkHandle;
 
     // Shots of one enemy repeat the same few payloads; each is boxed once and sent again until its values change.
     private object? boxedBlindShot;
@@ -85,7 +85,7 @@ public partial class EnemyController
         firingMark.SetActive(true);
         // A burst cut short by a hit may start the next within the mark's time: the mark then shows its full time again.
         StopRoutine(firingMarkHandle);
-        firingMarkHandle = StartRoutine(firingMarkTimer.For(firingMark));
+        firingMarkHandle = StartRoutine(firingMarkTimer.For(firingMark)) ?? default;
     }
 
     /// <summary>One shot at the current target; returns the seconds to wait after it.</summary>

@@ -66,10 +66,9 @@ public sealed class EnemyReuseTests : IDisposable
         Assert.False(second.HitFlashing);
     }
 
-    // Activation, the fight, the hit, the death, the thrown gun and the return to the pool; taking the body
-    // out of the pool is the pool's own cost and is left out.
+    // Out of the pool, the fight, a hit, the death, the thrown gun and back into the pool.
     [Fact]
-    public void AWarmEnemysLifeFromActivationToThePoolAllocatesNothing()
+    public void AWarmEnemysWholeLifeAllocatesNothing()
     {
         var point = EnemyScene.Point(ShowBodyType.fromBottom, Vector3.Zero);
         GameEventBus.instance!.removeGameEventListener(scene.Recorder);
@@ -82,8 +81,8 @@ public sealed class EnemyReuseTests : IDisposable
         var bytes = new long[3];
         void Life()
         {
-            var enemy = scene.Pool.getInstance(EnemyScene.EnemyType, Vector3.Zero, Quaternion.Identity)!.GetComponent<EnemyController>()!;
             var start = GC.GetAllocatedBytesForCurrentThread();
+            var enemy = scene.Pool.getInstance(EnemyScene.EnemyType, Vector3.Zero, Quaternion.Identity)!.GetComponent<EnemyController>()!;
             enemy.activateEnemy(point, 0);
             scene.Host.RunSeconds(3f);
             var activated = GC.GetAllocatedBytesForCurrentThread();
