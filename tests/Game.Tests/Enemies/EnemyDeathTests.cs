@@ -144,4 +144,40 @@ public sealed class EnemyDeathTests : IDisposable
             scene.Host.RunSeconds(3.1f);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ALethalCriticalShotStillRestartsTheCritEffect(bool crit)
+    {
+        var enemy = Spawned();
+
+        scene.Shoot(enemy, 5f, crit: crit);
+
+        Assert.False(enemy.IsAlive);
+        Assert.Equal(crit, enemy.critHitEffect!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ASuperComboBodyWaitsFrozenForTheFinaleWhichAloneRecyclesIt()
+    {
+        var enemy = Spawned();
+
+        scene.Shoot(enemy, 5f, superCombo: true);
+        scene.Host.RunFrames(12);
+
+        Assert.Equal(1, scene.Recorder.Count(GameEvent.ENEMY_DIE));
+        Assert.True(enemy.HitFlashing);
+        Assert.Equal(0, scene.Entries.Count(e => e == "fall"));
+        scene.Host.RunSeconds(5f);
+        Assert.False(scene.InPool(enemy));
+        Assert.Equal(0, scene.Recorder.Count(GameEvent.ENEMY_RECYCLED));
+
+        enemy.StartRoutine(enemy.dieSuperCombo());
+        scene.Host.RunSeconds(3.3f);
+
+        Assert.Equal(1, scene.Entries.Count(e => e == "fall"));
+        Assert.Equal(1, scene.Recorder.Count(GameEvent.ENEMY_RECYCLED));
+        Assert.True(scene.InPool(enemy));
+    }
 }
