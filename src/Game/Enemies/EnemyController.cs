@@ -93,7 +93,6 @@ public partial class EnemyController : Behaviour, IShootableMan, IRecycleable, I
 
     public bool IsBeingHit => isBeingHit;
     public bool Ready2Shoot => ready2shoot;
-    public int SpawnIndex => spawnIndex;
 
     public int screenIndex => spawnPoint?.screenIndex ?? -1;
 
