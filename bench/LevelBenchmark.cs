@@ -24,6 +24,8 @@ public sealed class LevelBenchmark : IBenchmark
     private const int WarmupFrames = 1800;
     private const int MeasuredFrames = 6000;
 
+    private const string EnemyType = "soldier_rifle";
+
     public string Name => "level";
 
     public void Run(TextWriter output)
@@ -65,11 +67,14 @@ public sealed class LevelBenchmark : IBenchmark
 
         var root = new GameObject("level");
         root.SetActive(false);
-        var template = new GameObject("grunt");
+        // A configured rifleman with the real brain: in the open, so it fights without pause for cover.
+        var template = new GameObject(EnemyType);
         template.SetActive(false);
-        var enemy = template.AddComponent<FiringEnemy>();
-        enemy.CycleTypeName = "grunt";
-        enemy.shooter = Armed(template, kit);
+        template.AddComponent<AnimationController>();
+        template.AddComponent<PositionController>();
+        Armed(template, kit);
+        var enemy = template.AddComponent<EnemyController>();
+        enemy.CycleTypeName = EnemyType;
         var controller = root.AddComponent<LevelController>();
         controller.level = 1;
         controller.enemyPrototypes = new EnemyController[] { enemy };
@@ -98,48 +103,8 @@ public sealed class LevelBenchmark : IBenchmark
             go.Transform.Position = new Vector3(screen * 30f - 30f + i * 3f, 0f, 10f);
             points[i] = go.AddComponent<EnemySpawnPoint>();
             points[i].screenIndex = screen;
+            points[i].showType = ShowBodyType.none;
         }
         return points;
-    }
-
-    /// <summary>Stands in the open and fires a tracer at the agent every few frames; dies to the agent's shots and goes back to the pool.</summary>
-    private sealed class FiringEnemy : EnemyController, IGameEventListener
-    {
-        public ShooterScript? shooter;
-        private float sinceShot;
-
-        public override void activateEnemy(EnemySpawnPoint spawnPoint, int spawnIndex)
-        {
-            base.activateEnemy(spawnPoint, spawnIndex);
-            life = 100f;
-            inCover = false;
-            GameEventBus.instance?.addGameEventListener(GameEvent.PLAYER_FIRE, this);
-        }
-
-        protected override void Update()
-        {
-            sinceShot += EngineTime.deltaTime;
-            if (IsAlive && sinceShot > 0.15f && TargetedPlayer.instance is { } target)
-            {
-                sinceShot = 0f;
-                shooter?.fireOneBullet(target.bodyTarget);
-            }
-        }
-
-        public void onEventDispatch(string type, object? data)
-        {
-            if (data is not FireInfo shot || shot.hitObject != GameObject || !IsAlive)
-            {
-                return;
-            }
-            life -= shot.damage;
-            if (!IsAlive)
-            {
-                GameEventBus.instance?.removeGameEventListener(this);
-                GameEventBus.instance?.dispatchEvent(GameEvent.ENEMY_DIE, data);
-                ObjectPool.instance?.disposeInstance(this, true);
-                GameEventBus.instance?.dispatchEvent(GameEvent.ENEMY_RECYCLED, this);
-            }
-        }
     }
 }

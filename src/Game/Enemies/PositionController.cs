@@ -51,7 +51,8 @@ public sealed class PositionController : Behaviour
     private bool calculateDuration;
     // The scene value stays as set, so a copy of a woken character does not square it twice.
     private float walkStopDistanceSquared;
-    private RoutineHandle? moveRoutine;
+    // Not nullable: a pooled character forgets a nullable handle only by boxing it.
+    private RoutineHandle moveRoutine;
     private int pauses;
 
     public bool Arrived
@@ -129,7 +130,7 @@ public sealed class PositionController : Behaviour
             // One move at a time: a second go, or a target changed during a pause, carries on from where the
             // character stands instead of leaving two moves fighting over it.
             StopRoutine(moveRoutine);
-            moveRoutine = StartRoutine(move(path, NodeFraction(positionIndex)));
+            moveRoutine = StartRoutine(move(path, NodeFraction(positionIndex))) ?? default;
         }
     }
 
@@ -149,7 +150,7 @@ public sealed class PositionController : Behaviour
     public void resetPos()
     {
         StopRoutine(moveRoutine);
-        moveRoutine = null;
+        moveRoutine = default;
         isMoving = false;
         currentPercent = initialPercent;
         positionIndex = 0;
@@ -196,7 +197,7 @@ public sealed class PositionController : Behaviour
         yield return new WaitForSeconds(float.IsNaN(time) ? 0f : time);
         // A pause outlasting its move must not leave the controller marked as moving, and a later pause
         // (another flinch) holds for its own full time.
-        if (pause == pauses && moveRoutine is { IsFinished: false })
+        if (pause == pauses && !moveRoutine.IsFinished)
         {
             isMoving = true;
         }

@@ -10,13 +10,14 @@ internal sealed class PlayerStub : Behaviour, ITargetedPlayer
     public float health = 1f;
     public int screen = 1;
     public WeaponConfig? weapon;
+    public bool visible = true;
 
     public float HealthPercent => health;
     public int CurrentPositionIndex => screen;
     public WeaponConfig? WeaponConfig => weapon;
     public Transform bodyTarget => Transform;
     public bool HasSupportTeamAround => false;
-    public bool IsVisibleForEnemy(EnemyController enemy) => true;
+    public bool IsVisibleForEnemy(EnemyController enemy) => visible;
 
     public static PlayerStub At(System.Numerics.Vector3 position)
     {

@@ -18,7 +18,7 @@ internal sealed class TestEnemy : EnemyController, IGameEventListener
         GameEventBus.instance?.addGameEventListener(GameEvent.PLAYER_FIRE, this);
     }
 
-    public void onEventDispatch(string type, object? data)
+    public override void onEventDispatch(string type, object? data)
     {
         if (data is FireInfo shot && shot.hitObject == GameObject && IsAlive)
         {

@@ -40,7 +40,7 @@ public static class LevelSceneBuilder
         setup.level = group;
         setup.subLevel = subLevel;
         setup.controllerClassName = layout.controllerClass;
-        setup.enemyPrototypes = LevelEnemyTemplates.Build(templates.Transform, layout);
+        setup.enemyPrototypes = LevelEnemyTemplates.Build(templates.Transform, layout, combat);
 
         var points = new EnemySpawnPoint[3][];
         for (var i = 0; i < arena.Screens.Length; i++)
