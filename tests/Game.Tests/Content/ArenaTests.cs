@@ -39,6 +39,41 @@ public sealed class ArenaTests
         }
     }
 
+    [Theory]
+    [MemberData(nameof(Themes))]
+    public void EveryAimingRayFromACoverHitsASurfaceABulletKnows(ArenaTheme theme)
+    {
+        using var host = new HeadlessHost();
+        GameScenes.DefineLayers();
+        var arena = ArenaBuilder.Build(theme);
+        host.RunFrames(1);
+        var mask = Layers.GetMask("Ground", "aimBlocker", "background");
+        string[] surfaces = ["concrete", "metal", "wood"];
+        foreach (var screen in arena.Screens)
+        {
+            var eye = screen.CoverNode.Position + new Vector3(0f, 1.6f, 0f);
+            for (var yaw = -14f; yaw <= 14f; yaw += 7f)
+            {
+                var dir = Vector3.Transform(Vector3.UnitZ, screen.CoverNode.WorldRotation * Rotation.Euler(4f, yaw, 0f));
+                Assert.True(CoverSquad.Engine.Physics.Physics.Raycast(eye, dir, out var hit, 60f, mask));
+                Assert.Contains(hit.Collider!.GameObject.Tag, surfaces);
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("crate", "wood")]
+    [InlineData("crateTop", "wood")]
+    [InlineData("plywood", "wood")]
+    [InlineData("container", "metal")]
+    [InlineData("carBody", "metal")]
+    [InlineData("drumTop", "metal")]
+    [InlineData("truckBox", "metal")]
+    [InlineData("pillar", "concrete")]
+    [InlineData("sandbag", "concrete")]
+    [InlineData("ground", "concrete")]
+    public void SetPiecesAreTaggedWithWhatTheyAreMadeOf(string piece, string surface) => Assert.Equal(surface, PropSurfaces.Of(piece));
+
     private static string LayerName(RaycastHit hit) => Layers.LayerToName(hit.Collider!.GameObject.Layer);
 
     [Fact]

@@ -6,7 +6,7 @@ using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Game.Content.Arena;
 
-/// <summary>Flat-shaded set pieces, each a static renderer with (optionally) a box collider on its layer.</summary>
+/// <summary>Flat-shaded set pieces, each a static renderer with (optionally) a collider on its layer, tagged with what it is made of.</summary>
 internal sealed class ArenaProps(Transform root)
 {
     private static readonly Dictionary<string, Mesh> Meshes = new();
@@ -37,6 +37,7 @@ internal sealed class ArenaProps(Transform root)
         if (collider)
         {
             go.AddComponent<BoxCollider>().Size = size;
+            go.Tag = PropSurfaces.Of(name);
         }
         return go;
     }
@@ -52,6 +53,7 @@ internal sealed class ArenaProps(Transform root)
         r.IsStatic = true;
         if (collider)
         {
+            go.Tag = PropSurfaces.Of(name);
             var c = go.AddComponent<CapsuleCollider>();
             c.Radius = radius;
             c.Height = MathF.Max(height, radius * 2f);
