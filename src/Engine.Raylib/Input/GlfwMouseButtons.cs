@@ -39,8 +39,21 @@ internal static unsafe partial class GlfwMouseButtons
     private static partial int DlAddr(nint address, out LoadedSymbol info);
 
     /// <summary>Starts finding GLFW's functions on a worker thread, so the search overlaps the window opening.</summary>
-    public static void BeginResolving() =>
-        resolving ??= Task.Run(() => TryResolve(out var currentContext, out var setCallback) ? (currentContext, setCallback) : (0, 0));
+    public static void BeginResolving() => resolving ??= Task.Run(ResolveOrNothing);
+
+    // Whatever goes wrong reading an odd library file, the game keeps its once-a-frame mouse instead.
+    private static (nint, nint) ResolveOrNothing()
+    {
+        try
+        {
+            return TryResolve(out var currentContext, out var setCallback) ? (currentContext, setCallback) : (0, 0);
+        }
+        catch (Exception e)
+        {
+            Log.Warning("The window's mouse buttons could not be hooked (" + e.Message + "); quick clicks may be missed.");
+            return (0, 0);
+        }
+    }
 
     /// <summary>Hooks the window of the current GL context (call after the window opened); false when GLFW cannot be reached.</summary>
     public static bool TryHook(ButtonLatch target)

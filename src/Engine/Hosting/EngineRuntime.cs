@@ -103,7 +103,7 @@ public sealed class EngineRuntime : IDisposable
     public IPlatformServices Platform { get; }
     public DataFolder DataFolder { get; }
     /// <summary>The settings store; the first read waits for a store still opening in the background.</summary>
-    public SettingsStore Settings => settingsOpening.Result;
+    public SettingsStore Settings => settingsOpening.GetAwaiter().GetResult();
     public bool QuitRequested { get; private set; }
 
     /// <summary>A subsystem service (physics world, audio, canvas ...), made on first request.</summary>
@@ -219,8 +219,18 @@ public sealed class EngineRuntime : IDisposable
             return new SettingsStore(new MemorySettingsBackend());
         }
         var path = Path.Combine(folder.Path, SettingsFileName);
-        WarnOfALostStore(folder, path, options.LogFileName);
-        return folder.IsReadOnly ? ReadOnlySettings.Open(path) : SettingsStore.Open(path);
+        try
+        {
+            WarnOfALostStore(folder, path, options.LogFileName);
+            return folder.IsReadOnly ? ReadOnlySettings.Open(path, options.AppName) : SettingsStore.Open(path);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            // A damaged store is already moved aside by Open; anything else (a locked file, a broken native
+            // library) must not stop the game: it plays on with settings kept for this run only, the file untouched.
+            Log.Error("The settings store " + path + " could not be opened (" + e.Message + "); settings are kept in memory for this run.");
+            return new SettingsStore(new MemorySettingsBackend());
+        }
     }
 
     // A first launch finds an empty folder; a folder with files of earlier runs but no store has lost the progress.

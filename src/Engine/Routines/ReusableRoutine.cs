@@ -18,6 +18,9 @@ public abstract class ReusableRoutine : IEnumerator, IDisposable
     /// <summary>Handed out by a pool and not ended yet (it may not have been started).</summary>
     internal bool Claimed { get; set; }
 
+    /// <summary>The frame of the last claim; a claim left unstarted past it lapses.</summary>
+    internal int ClaimFrame { get; set; }
+
     public object? Current { get; private set; }
 
     /// <summary>One step of the routine; false ends it.</summary>

@@ -85,7 +85,7 @@ public sealed class DataFolder
         }
     }
 
-    // An existing folder can still refuse writes (read-only mount, wrong owner); find out now, not at the first save.
+    // An existing folder can still refuse writes (read-only mount, wrong owner): tell at start whether it takes them.
     private static bool CanWrite(string folder)
     {
         var probe = System.IO.Path.Combine(folder, ProbePrefix + Environment.ProcessId);

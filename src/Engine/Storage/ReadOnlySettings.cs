@@ -10,14 +10,15 @@ namespace CoverSquad.Engine.Storage;
 /// </summary>
 public static class ReadOnlySettings
 {
-    public static SettingsStore Open(string path)
+    /// <param name="scratchPrefix">Names the temporary copy's folder (the app's name), so leftovers are recognisable.</param>
+    public static SettingsStore Open(string path, string scratchPrefix)
     {
         var memory = new MemorySettingsBackend();
         if (!File.Exists(path))
         {
             return new SettingsStore(memory);
         }
-        var scratch = Path.Combine(Path.GetTempPath(), "cover-squad-readonly-" + Guid.NewGuid().ToString("N"));
+        var scratch = Path.Combine(Path.GetTempPath(), scratchPrefix + "-readonly-" + Guid.NewGuid().ToString("N"));
         try
         {
             Directory.CreateDirectory(scratch);

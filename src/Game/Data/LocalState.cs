@@ -88,7 +88,7 @@ public sealed class AgentState : IJsonOnDeserialized
         return agents;
     }
 
-    /// <summary>Empty names in the stored lists are dropped; the points are held to four entries.</summary>
+    /// <summary>Null names in the stored lists are dropped; the points are held to four entries.</summary>
     void IJsonOnDeserialized.OnDeserialized()
     {
         points = FourPoints(points);

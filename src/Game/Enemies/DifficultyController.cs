@@ -21,7 +21,8 @@ public sealed class DifficultyController : Behaviour
     public int numTotalLevel;
     public float difficultyLevel;
 
-    private float playerHealthRatio;
+    // NaN until worked out: every real health, 0 included, then differs from it.
+    private float playerHealthRatio = float.NaN;
     private float _combinedFactor;
 
     /// <summary>Multiplier of an enemy type's configured accuracy.</summary>
@@ -69,7 +70,7 @@ public sealed class DifficultyController : Behaviour
             difficultyLevel = state.DifficultyLevel;
         }
         // Settings changed under the cache: the next read works the factor out again.
-        playerHealthRatio = 0f;
+        playerHealthRatio = float.NaN;
     }
 
     protected override void Awake() => instance = this;

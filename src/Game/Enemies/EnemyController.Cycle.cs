@@ -15,7 +15,7 @@ public partial class EnemyController
     protected int maxCycleRounds;
     protected int currentCycleRounds;
 
-    // Handles are not nullable: a pooled enemy forgets a nullable one only by boxing it.
+    // Handles are not nullable: the pool resets a nullable field through reflection, which allocates on every reuse.
     private RoutineHandle mainCycleHandle;
     private EnemyStanceRoutine stanceRoutine = new();
     private MainCycle mainCycle = new();

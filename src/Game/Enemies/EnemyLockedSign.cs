@@ -21,8 +21,8 @@ public sealed class EnemyLockedSign : Behaviour
     /// <summary>Seconds before the shot in which the sign shows its fire colour.</summary>
     public const float FireWarningSeconds = 0.15f;
 
-    /// <summary>Pool key of the sign, taken from the first sign that wakes.</summary>
-    public static string cycleName = "";
+    /// <summary>Pool key of the sign: fixed, so no run or test can leave another behind for the next.</summary>
+    public const string cycleName = "EnemyLockedSign";
 
     internal static readonly WaitForEndOfFrame endFrame = WaitForEndOfFrame.Instance;
 
@@ -147,9 +147,5 @@ public sealed class EnemyLockedSign : Behaviour
         signImage ??= GetComponent<Image>();
         recycleScript ??= GetComponent<RecycleGameItem>();
         initialAlpha = color.A;
-        if (string.IsNullOrEmpty(cycleName) && recycleScript != null)
-        {
-            cycleName = recycleScript.cycleName;
-        }
     }
 }

@@ -51,7 +51,7 @@ public sealed class PositionController : Behaviour
     private bool calculateDuration;
     // The scene value stays as set, so a copy of a woken character does not square it twice.
     private float walkStopDistanceSquared;
-    // Not nullable: a pooled character forgets a nullable handle only by boxing it.
+    // Not nullable: the pool resets a nullable field through reflection, which allocates on every reuse.
     private RoutineHandle moveRoutine;
     private int pauses;
 

@@ -30,6 +30,7 @@ public sealed class BulletScript : Behaviour, IRecycleable
     public int bulletHitMask;
     public DefHitEffect[] missEffectsLib = Array.Empty<DefHitEffect>();
     public Dictionary<string, string> missEffect2PoolKey = new(StringComparer.Ordinal);
+    private bool surfaceMapReady;
     public TrailRenderer? trail;
     public bool bulletHit;
     public float totalDistance;
@@ -70,7 +71,8 @@ public sealed class BulletScript : Behaviour, IRecycleable
     /// <summary>Launches a bullet the pool has just placed at the muzzle with the shot's rotation.</summary>
     public void go(float timePast)
     {
-        if (missEffect2PoolKey.Count == 0)
+        // Made before the pool existed, the map is filled at the first launch instead, once.
+        if (!surfaceMapReady)
         {
             fillSurfaceMap();
         }
@@ -163,6 +165,7 @@ public sealed class BulletScript : Behaviour, IRecycleable
     private void fillSurfaceMap()
     {
         var pool = ObjectPool.instance;
+        surfaceMapReady = pool != null;
         for (var i = 0; i < missEffectsLib.Length; i++)
         {
             var effect = missEffectsLib[i].effect?.GetComponent<BulletHitEffect>();

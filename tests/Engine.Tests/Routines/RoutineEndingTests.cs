@@ -206,6 +206,24 @@ public sealed class RoutineEndingTests
     }
 
     [Fact]
+    public void AClaimThatIsNeverStartedLapsesAtTheNextFrameSoThePoolDoesNotGrow()
+    {
+        using var host = new HeadlessHost();
+        var sleeper = new GameObject("sleeper");
+        var owner = sleeper.AddComponent<Owner>();
+        host.RunFrames(1);
+        sleeper.SetActive(false);
+        var pool = new RoutinePool<Countdown>();
+        for (var i = 0; i < 20; i++)
+        {
+            Assert.Null(owner.StartRoutine(pool.Claim()));
+            pool.Claim();
+            host.RunFrames(1);
+        }
+        Assert.Equal(2, pool.Count);
+    }
+
+    [Fact]
     public void StartingPooledRoutinesAllocatesNothingOnceWarm()
     {
         using var host = new HeadlessHost();

@@ -166,6 +166,23 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(2, Settings.GetInt("launches"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AStoreThatCannotBeOpenedLeavesTheGameRunningOnMemoryAndTheFileUntouched(bool openInBackground)
+    {
+        // A folder where the store's file should be: SQLite cannot open it, and it is nothing to move aside.
+        Directory.CreateDirectory(DbPath);
+        using var log = Log.Capture();
+        using var host = new HeadlessHost(new RuntimeOptions { DataDirectory = folder, OpenSettingsInBackground = openInBackground });
+        Settings.SetInt("launches", 3);
+        Assert.Equal(3, Settings.GetInt("launches"));
+        Assert.False(host.Runtime.Settings.IsPersistent);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("The settings store could not be opened at " + DbPath + " (", StringComparison.Ordinal)
+            && m.EndsWith("); settings are kept in memory for this run.", StringComparison.Ordinal));
+        Assert.True(Directory.Exists(DbPath));
+    }
+
     [Fact]
     public void EveryWriteThatReturnedSurvivesTheProcessBeingKilledMidWrite()
     {

@@ -25,6 +25,7 @@ public sealed class DifficultyControllerTests : IDisposable
     [InlineData(0, 11, 1f, 1f, 1f, 1f, 0f, 0f)]
     [InlineData(7, 11, 0f, 0.3f, 0.3f, 0.37f, 1.05f, 0.7f)]
     [InlineData(3, 1, 0f, 0.5f, 0.5f, 0.55f, 0.75f, 0.5f)]
+    [InlineData(6, 11, 0.5f, 0f, 0.3f, 0.37f, 1.05f, 0.7f)]
     public void TheFactorFollowsHealthThenProgressAndSetsTheThreeNumbers(
         int level, int levels, float setting, float health, float factor, float accuracy, float aiming, float betweenBursts)
     {

@@ -8,7 +8,7 @@ namespace CoverSquad.Game.Content.Enemies;
 /// </summary>
 public sealed record LockSignLook
 {
-    public const string PoolKey = "EnemyLockedSign";
+    public const string PoolKey = Game.Enemies.EnemyLockedSign.cycleName;
 
     public static readonly LockSignLook Default = new();
 
