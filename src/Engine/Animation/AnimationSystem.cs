@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Engine.Animation;
 
@@ -9,42 +10,22 @@ namespace CoverSquad.Engine.Animation;
 /// </summary>
 public sealed class AnimationSystem
 {
-    private readonly List<Animator?> animators = new();
-    private bool evaluating;
-    private bool holes;
+    // An animation event may switch an animator off mid-phase: the pass list keeps the walk in place.
+    private readonly PassList<Animator> animators = new();
 
     public int Count => animators.Count;
 
     internal void Add(Animator animator) => animators.Add(animator);
 
-    internal void Remove(Animator animator)
-    {
-        var index = animators.IndexOf(animator);
-        if (index < 0)
-        {
-            return;
-        }
-        if (evaluating)
-        {
-            // An animation event switched an animator off mid-phase: leave a hole so the pass keeps its place.
-            animators[index] = null;
-            holes = true;
-        }
-        else
-        {
-            animators.RemoveAt(index);
-        }
-    }
+    internal void Remove(Animator animator) => animators.Remove(animator);
 
     /// <summary>Animators enabled during the phase start next frame.</summary>
     public void Evaluate(float deltaTime)
     {
-        evaluating = true;
-        var count = animators.Count;
+        var count = animators.BeginPass();
         for (var i = 0; i < count; i++)
         {
-            var animator = animators[i];
-            if (animator == null)
+            if (animators[i] is not { } animator)
             {
                 continue;
             }
@@ -57,11 +38,6 @@ public sealed class AnimationSystem
                 Log.Error("Animator on " + animator.Name + " failed: " + e);
             }
         }
-        evaluating = false;
-        if (holes)
-        {
-            holes = false;
-            animators.RemoveAll(static a => a == null);
-        }
+        animators.EndPass();
     }
 }

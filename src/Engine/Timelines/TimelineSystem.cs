@@ -1,46 +1,27 @@
 using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Scenes;
 
 namespace CoverSquad.Engine.Timelines;
 
 /// <summary>The timeline phase of a frame, after the routines and before the animators: every live, enabled timeline moves on.</summary>
 public sealed class TimelineSystem
 {
-    private readonly List<TimelinePlayer?> players = new();
-    private bool advancing;
-    private bool holes;
+    // A marker or an activation may switch a timeline off mid-phase: the pass list keeps the walk in place.
+    private readonly PassList<TimelinePlayer> players = new();
 
     public int Count => players.Count;
 
     internal void Add(TimelinePlayer player) => players.Add(player);
 
-    internal void Remove(TimelinePlayer player)
-    {
-        var index = players.IndexOf(player);
-        if (index < 0)
-        {
-            return;
-        }
-        if (advancing)
-        {
-            // A marker or an activation switched a timeline off mid-phase: a hole keeps the pass in place.
-            players[index] = null;
-            holes = true;
-        }
-        else
-        {
-            players.RemoveAt(index);
-        }
-    }
+    internal void Remove(TimelinePlayer player) => players.Remove(player);
 
     /// <summary>Timelines enabled during the phase start next frame.</summary>
     public void Advance(float scaledDelta, float realDelta)
     {
-        advancing = true;
-        var count = players.Count;
+        var count = players.BeginPass();
         for (var i = 0; i < count; i++)
         {
-            var player = players[i];
-            if (player == null)
+            if (players[i] is not { } player)
             {
                 continue;
             }
@@ -53,11 +34,6 @@ public sealed class TimelineSystem
                 Log.Error("Timeline on " + player.Name + " failed: " + e);
             }
         }
-        advancing = false;
-        if (holes)
-        {
-            holes = false;
-            players.RemoveAll(static p => p == null);
-        }
+        players.EndPass();
     }
 }
