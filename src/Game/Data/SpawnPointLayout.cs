@@ -52,5 +52,5 @@ public sealed class CameraAnchorLayout
     public float back = 6.2f;
     public float lookAhead = 18f;
     public float lookHeight = 1.4f;
-    public float fieldOfView = 60f;
+    public float fieldOfView = 50f;
 }

@@ -24,9 +24,13 @@ public partial class EnemyController
 
     internal bool HasAimTarget => aimmingTarget != null;
 
-    internal int drawBurstsPerShoot() => (int)ToolBelt.getRandomRange(enemyConfig?.shootingParams?.burstsPerShoot, true);
+    internal int drawBurstsPerShoot() => (int)drawShooting(enemyConfig?.shootingParams?.burstsPerShoot, true);
 
-    internal int drawRoundsPerBurst() => (int)ToolBelt.getRandomRange(enemyConfig?.shootingParams?.roundsPerBurst, true);
+    internal int drawRoundsPerBurst() => (int)drawShooting(enemyConfig?.shootingParams?.roundsPerBurst, true);
+
+    // A type that never shoots (a runner) comes without shooting values: its rounds have no bursts, which is no fault.
+    private float drawShooting(float[]? range, bool wholeNumber) =>
+        enemyConfig?.shootingParams == null ? 0f : ToolBelt.getRandomRange(range, wholeNumber);
 
     /// <summary>The aiming time before the first burst, the pause before each later one; the difficulty adds to both.</summary>
     internal float timeBeforeShoot(int burst)
@@ -34,7 +38,7 @@ public partial class EnemyController
         var difficulty = DifficultyController.instance;
         return burst == 0
             ? ToolBelt.getRandomRange(enemyConfig?.timeAimming, false) + (difficulty?.m_timeAimming() ?? 0f)
-            : ToolBelt.getRandomRange(enemyConfig?.shootingParams?.timeBetweenBurst, false) + (difficulty?.m_timeBetweenBurst() ?? 0f);
+            : drawShooting(enemyConfig?.shootingParams?.timeBetweenBurst, false) + (difficulty?.m_timeBetweenBurst() ?? 0f);
     }
 
     /// <summary>Picks the target of the next burst; true when it differs from the last one.</summary>
@@ -91,7 +95,7 @@ public partial class EnemyController
     /// <summary>One shot at the current target; returns the seconds to wait after it.</summary>
     internal float fireOneShot(bool canSeePlayerThisBurst)
     {
-        var time = ToolBelt.getRandomRange(enemyConfig?.shootingParams?.timeBetweenRounds, false);
+        var time = drawShooting(enemyConfig?.shootingParams?.timeBetweenRounds, false);
         var agent = TargetedPlayer.instance;
         var visible = agent != null && agent.IsVisibleForEnemy(this);
         if (enemyConfig?.canShoot != true)

@@ -24,7 +24,7 @@ public sealed class StandInAgent : Behaviour, IPositionControlledPlayer, ITarget
     public Transform? aimTarget;
 
     /// <summary>Seconds standing, then seconds in cover, round after round.</summary>
-    public float standSeconds = 2f;
+    public float standSeconds = 2.6f;
     public float crouchSeconds = 1.2f;
 
     /// <summary>Seconds in cover after which the side screens can see the agent; the player configuration's value when it has one.</summary>

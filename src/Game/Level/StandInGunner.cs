@@ -10,6 +10,7 @@ namespace CoverSquad.Game.Level;
 /// The stand-in agent's trigger finger, until the agent's own firing exists: while the agent stands in position
 /// it shoots the exposed enemies of the main screen, a tracer through its shooter and a sure hit through
 /// <c>PLAYER_FIRE</c>, each hit taking a bit over a third of the enemy's full life, so an enemy falls to three.
+/// Like a player it needs a moment to react to a new enemy stepping out, so enemies get to aim and fire too.
 /// </summary>
 public sealed class StandInGunner : Behaviour
 {
@@ -20,39 +21,61 @@ public sealed class StandInGunner : Behaviour
     public ShooterScript? shooter;
     public float secondsBetweenShots = 0.3f;
 
+    /// <summary>Seconds an enemy is in the open before the first shot at it.</summary>
+    public float reactionSeconds = 0.7f;
+
     // One boxed shot per enemy instance, made the first time it is aimed at: pooled enemies come back with full
     // life, so the same shot serves every life, and firing allocates nothing.
     private readonly Dictionary<GameObject, object> shots = new(ReferenceEqualityComparer.Instance);
     private float sinceLastShot;
+    private EnemyController? target;
+    // The last enemy reacted to: one that ducks and comes back out is shot at once, as is one that cannot shoot (a runner).
+    private EnemyController? known;
+    private float targetSeenFor;
 
     protected override void Update()
     {
         sinceLastShot += EngineTime.deltaTime;
         var level = LevelController.instance;
-        if (agent == null || !agent.IsExposed || level == null || !level.IsLevelRunning || sinceLastShot < secondsBetweenShots)
+        var exposed = agent != null && agent.IsExposed && level != null && level.IsLevelRunning
+            ? firstExposed(level.ActiveEnemiesCurrentScreen)
+            : null;
+        if (exposed != target)
         {
-            return;
+            target = exposed;
+            targetSeenFor = exposed != null && (exposed == known || exposed.enemyConfig?.canShoot != true) ? reactionSeconds : 0f;
         }
-        var target = firstExposed(level.ActiveEnemiesCurrentScreen);
         if (target == null)
         {
             return;
         }
+        targetSeenFor += EngineTime.deltaTime;
+        if (targetSeenFor < reactionSeconds || sinceLastShot < secondsBetweenShots)
+        {
+            return;
+        }
+        known = target;
         sinceLastShot = 0f;
         shooter?.fireOneBullet(target.TargetRef);
         GameEventBus.instance?.dispatchEvent(GameEvent.PLAYER_FIRE, shotAt(target));
     }
 
+    /// <summary>The first enemy in the open, one that cannot shoot (a runner about to escape) before all others.</summary>
     private static EnemyController? firstExposed(List<IShootableMan> targets)
     {
+        EnemyController? first = null;
         for (var i = 0; i < targets.Count; i++)
         {
             if (targets[i] is EnemyController enemy && !enemy.InCover && enemy.IsAlive && Behaviour.Exists(enemy))
             {
-                return enemy;
+                if (enemy.enemyConfig?.canShoot != true)
+                {
+                    return enemy;
+                }
+                first ??= enemy;
             }
         }
-        return null;
+        return first;
     }
 
     private object shotAt(EnemyController enemy)

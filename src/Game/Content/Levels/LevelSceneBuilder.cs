@@ -62,6 +62,7 @@ public static class LevelSceneBuilder
         setup.agent = BuildAgent(arena, firstScreen, combat);
         setup.cameraAnchors = BuildCamera(arena, layout, setup.agent);
         BuildController(arena.Root, setup);
+        LevelHud.Build();
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
         return setup;
     }

@@ -1,0 +1,23 @@
+using CoverSquad.Engine.UI;
+using CoverSquad.Game.Content.Enemies;
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Content.Levels;
+
+/// <summary>
+/// The level's HUD as far as it goes yet: a canvas under the briefing whose game layer carries the signs that
+/// follow enemies, with the lock sign template the enemies take theirs from.
+/// </summary>
+public static class LevelHud
+{
+    public static UIElementController Build()
+    {
+        // Below the briefing's canvas, so the mission bar and card stay over the signs.
+        var canvas = Widgets.Canvas("HudCanvas", sortOrder: -1);
+        var layer = Widgets.Stretched(canvas, "GameLayer");
+        var hud = canvas.GameObject.AddComponent<UIElementController>();
+        hud.gameLayer = layer.Transform;
+        LockSignBuilder.Build(layer.Transform, LockSignLook.Default);
+        return hud;
+    }
+}
