@@ -13,12 +13,17 @@ public sealed class FrameRecorder : Behaviour
 {
     public BenchOptions Options = new();
 
+    /// <summary>When the frames begin to count (the level running, say); none counts from the recorder's start.</summary>
+    public Func<bool>? StartWhen;
+
     private readonly List<double> milliseconds = new();
     private int frame;
+    private bool applied;
     private TimeSpan cpuAtStart;
 
-    protected override void Start()
+    private void Apply()
     {
+        applied = true;
         var settings = RenderSettings.Current;
         settings.Shadows = Options.Shadows;
         settings.RenderScale = Options.Scale;
@@ -38,6 +43,14 @@ public sealed class FrameRecorder : Behaviour
 
     protected override void Update()
     {
+        if (!applied)
+        {
+            if (StartWhen != null && !StartWhen())
+            {
+                return;
+            }
+            Apply();
+        }
         // Frame n reports frame n - 1; the first frames after loading are warm-up.
         if (++frame == Options.Warmup + 1)
         {
@@ -46,6 +59,10 @@ public sealed class FrameRecorder : Behaviour
         if (frame > Options.Warmup + 1)
         {
             milliseconds.Add(Time.unscaledDeltaTime * 1000.0);
+        }
+        if (StartWhen != null && frame > Options.Warmup + Options.Frames)
+        {
+            Engine.Hosting.EngineRuntime.Current.RequestQuit();
         }
     }
 
