@@ -20,6 +20,7 @@ public sealed class FrameRecorder : Behaviour
     private int frame;
     private bool applied;
     private TimeSpan cpuAtStart;
+    private int staticVersionAtStart;
 
     private void Apply()
     {
@@ -55,6 +56,7 @@ public sealed class FrameRecorder : Behaviour
         if (++frame == Options.Warmup + 1)
         {
             cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            staticVersionAtStart = RenderRegistry.Of().StaticVersion;
         }
         if (frame > Options.Warmup + 1)
         {
@@ -80,7 +82,7 @@ public sealed class FrameRecorder : Behaviour
         var p95 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * 0.95) - 1, 0, sorted.Length - 1)];
         var registry = RenderRegistry.Of();
         var widgets = CountWidgets();
-        return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, render scale {RenderSettings.Current.RenderScale:0.##}\n"
+        return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, static set changed {registry.StaticVersion - staticVersionAtStart} times while measured, render scale {RenderSettings.Current.RenderScale:0.##}\n"
             + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame";
     }
 
