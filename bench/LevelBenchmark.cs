@@ -1,30 +1,25 @@
-using System.Numerics;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
-using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Content;
-using CoverSquad.Game.Content.Combat;
-using CoverSquad.Game.Content.Humanoid;
 using CoverSquad.Game.Data;
-using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
-using CoverSquad.Game.Player;
-using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Bench;
 
 /// <summary>
-/// A headless level at its live-enemy maximum: every enemy armed with a real shooter and firing tracers at the
-/// stand-in agent, who shoots back; bodies return to the pool and the program walks the screens. Prints the
-/// logic cost and allocation per frame and how much faster than real time the level runs.
+/// The real level1_0 on the headless host, opened from the start scene as the home screen opens it: its enemy
+/// templates and spawn points, every screen at its live maximum, every enemy firing tracers at the stand-in
+/// agent, who shoots back; bodies return to the pool. Prints the logic cost and allocation per frame and how
+/// much faster than real time the level runs.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
 {
-    private const int WarmupFrames = 1800;
+    private const string SceneName = "level1_0";
+    // Five minutes of play: enemy types are drawn at random, so the pool keeps growing until it holds as many of
+    // each as the level ever has out at once (live and dead bodies).
+    private const int WarmupFrames = 18000;
     private const int MeasuredFrames = 6000;
-
-    private const string EnemyType = "soldier_rifle";
 
     public string Name => "level";
 
@@ -32,79 +27,42 @@ public sealed class LevelBenchmark : IBenchmark
     {
         Log.EchoToConsole = false;
         using var host = new HeadlessHost();
-        var controller = Build();
+        var controller = Open(host);
         host.RunFrames(WarmupFrames);
-        output.WriteLine($"live enemies: {controller.ActiveEnemies.Count} (main screen {controller.ActiveEnemiesCurrentScreen.Count}), cleared so far: {controller.NumEnemiesCleared}");
+        output.WriteLine($"{SceneName}: live enemies {controller.ActiveEnemies.Count} (main screen {controller.ActiveEnemiesCurrentScreen.Count}), cleared so far {controller.NumEnemiesCleared}");
         output.WriteLine($"frames measured: {MeasuredFrames} after {WarmupFrames} warm-up frames");
+        var clearedBefore = controller.NumEnemiesCleared;
         var start = System.Diagnostics.Stopwatch.GetTimestamp();
         FrameSampler.Measure(host, MeasuredFrames, 0.5, output);
         var seconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
-        output.WriteLine($"simulated {MeasuredFrames / 60.0:F0} s in {seconds:F2} s: {MeasuredFrames / 60.0 / seconds:F0} x real time; still running: {controller.IsLevelRunning}");
+        output.WriteLine($"simulated {MeasuredFrames / 60.0:F0} s in {seconds:F2} s: {MeasuredFrames / 60.0 / seconds:F0} x real time; killed meanwhile {controller.NumEnemiesCleared - clearedBefore}, live at the end {controller.ActiveEnemies.Count}; still running: {controller.IsLevelRunning}");
         Log.EchoToConsole = true;
     }
 
-    private static LevelController Build()
+    /// <summary>Starts the game, raises the level's limits and opens the level; returns once it runs.</summary>
+    private static LevelController Open(HeadlessHost host)
     {
-        GameScenes.DefineLayers();
-        new GameObject("bus").AddComponent<GameEventBus>();
-        var config = new GameObject("config").AddComponent<ConfigController>();
-        new GameObject("pool").AddComponent<ObjectPool>();
-        var kit = CombatKit.Build();
-        var record = config.gameConfig!.getLevel(1, 0);
-        // Never clear while measured: a big count keeps every screen full.
+        GameScenes.RegisterAll(host.Runtime.Scenes);
+        host.Runtime.Scenes.LoadSceneAsync(GameScenes.Start);
+        Require(host.RunUntil(() => GameControl.instance?.IsAppReady == true, 600), "the game never got ready");
+        var record = ConfigController.instance!.gameConfig!.getLevel(1, 0);
+        // Never clear while measured: a big count keeps every screen full at the most the layout holds.
         record.numEnemiesClear = 100000;
-        record.maxNumEnemiesMainScreen = Array.ConvertAll(record.camSequenceScreenIndices, _ => 4);
-        record.maxNumEnemiesSideScreen = Array.ConvertAll(record.camSequenceScreenIndices, _ => 2);
-
-        var agent = new GameObject("agent");
-        agent.Transform.Position = new Vector3(0f, 0f, -20f);
-        var stand = agent.AddComponent<StandInAgent>();
-        var gunner = agent.AddComponent<StandInGunner>();
-        gunner.agent = stand;
-        gunner.shooter = Armed(agent, kit);
-        // Slow enough that the screens stay at their live maximum.
-        gunner.secondsBetweenShots = 2f;
-
-        var root = new GameObject("level");
-        root.SetActive(false);
-        // A configured rifleman with the real brain: in the open, so it fights without pause for cover.
-        var template = new GameObject(EnemyType);
-        template.SetActive(false);
-        template.AddComponent<AnimationController>();
-        template.AddComponent<PositionController>();
-        Armed(template, kit);
-        var enemy = template.AddComponent<EnemyController>();
-        enemy.CycleTypeName = EnemyType;
-        var controller = root.AddComponent<LevelController>();
-        controller.level = 1;
-        controller.enemyPrototypes = new EnemyController[] { enemy };
-        controller.firstPlayer = stand;
-        controller.spawnLocations_left = Points(0);
-        controller.spawnLocations_center = Points(1);
-        controller.spawnLocations_right = Points(2);
-        root.SetActive(true);
-        return controller;
+        record.maxNumEnemiesMainScreen = Array.ConvertAll(record.camSequenceScreenIndices, _ => 5);
+        record.maxNumEnemiesSideScreen = Array.ConvertAll(record.camSequenceScreenIndices, _ => 4);
+        GameControl.instance!.goLevel(SceneName);
+        Require(host.RunUntil(() => LevelController.instance?.IsLevelRunning == true, 60 * 60), SceneName + " never started");
+        var agent = LevelSceneSetup.instance!.agent!;
+        // Slow enough that the screens stay near their live maximum, quick enough that bodies keep recycling.
+        agent.GetComponent<StandInGunner>()!.secondsBetweenShots = 1.5f;
+        return LevelController.instance!;
     }
 
-    private static ShooterScript Armed(GameObject holder, CombatKit kit)
+    private static void Require(bool condition, string failure)
     {
-        var gun = HumanoidProps.Rifle(holder.Transform);
-        var shooter = holder.AddComponent<ShooterScript>();
-        kit.Arm(shooter, gun, "m4");
-        return shooter;
-    }
-
-    private static EnemySpawnPoint[] Points(int screen)
-    {
-        var points = new EnemySpawnPoint[5];
-        for (var i = 0; i < points.Length; i++)
+        if (!condition)
         {
-            var go = new GameObject("point_" + screen + "_" + i);
-            go.Transform.Position = new Vector3(screen * 30f - 30f + i * 3f, 0f, 10f);
-            points[i] = go.AddComponent<EnemySpawnPoint>();
-            points[i].screenIndex = screen;
-            points[i].showType = ShowBodyType.none;
+            throw new InvalidOperationException(failure);
         }
-        return points;
     }
 }

@@ -13,12 +13,18 @@ public sealed class FrameRecorder : Behaviour
 {
     public BenchOptions Options = new();
 
+    /// <summary>When the frames begin to count (the level running, say); none counts from the recorder's start.</summary>
+    public Func<bool>? StartWhen;
+
     private readonly List<double> milliseconds = new();
     private int frame;
+    private bool applied;
     private TimeSpan cpuAtStart;
+    private int staticVersionAtStart;
 
-    protected override void Start()
+    private void Apply()
     {
+        applied = true;
         var settings = RenderSettings.Current;
         settings.Shadows = Options.Shadows;
         settings.RenderScale = Options.Scale;
@@ -38,14 +44,27 @@ public sealed class FrameRecorder : Behaviour
 
     protected override void Update()
     {
+        if (!applied)
+        {
+            if (StartWhen != null && !StartWhen())
+            {
+                return;
+            }
+            Apply();
+        }
         // Frame n reports frame n - 1; the first frames after loading are warm-up.
         if (++frame == Options.Warmup + 1)
         {
             cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
+            staticVersionAtStart = RenderRegistry.Of().StaticVersion;
         }
         if (frame > Options.Warmup + 1)
         {
             milliseconds.Add(Time.unscaledDeltaTime * 1000.0);
+        }
+        if (StartWhen != null && frame > Options.Warmup + Options.Frames)
+        {
+            Engine.Hosting.EngineRuntime.Current.RequestQuit();
         }
     }
 
@@ -63,7 +82,7 @@ public sealed class FrameRecorder : Behaviour
         var p95 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * 0.95) - 1, 0, sorted.Length - 1)];
         var registry = RenderRegistry.Of();
         var widgets = CountWidgets();
-        return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, render scale {RenderSettings.Current.RenderScale:0.##}\n"
+        return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, static set changed {registry.StaticVersion - staticVersionAtStart} times while measured, render scale {RenderSettings.Current.RenderScale:0.##}\n"
             + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame";
     }
 

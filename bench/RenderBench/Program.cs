@@ -12,7 +12,8 @@ namespace CoverSquad.RenderBench;
 /// Windowed frame benchmark of the world renderer in the real desktop host (run it under a virtual
 /// screen): the look-book with its widgets, or with `--world-only` the 3D set alone, plus with `--load`
 /// 300 lit boxes and 20 figures, or with `--stress` the busy combat stand-in (the harbour set, twenty
-/// soldiers firing, tracers, smoke, a HUD). Flags: `--frames N --warmup N --load --stress --dynamic --world-only --no-shadows
+/// soldiers firing, tracers, smoke, a HUD), or with `--scene level1_0` a real level opened from the start scene,
+/// measured once it runs. Flags: `--frames N --warmup N --load --stress --dynamic --world-only --scene NAME --no-shadows
 /// --scale S --filter greyscale|blur|comic|dof|overlay --missing-texture --screenshot out.png`.
 /// </summary>
 public static class Program
@@ -28,16 +29,23 @@ public static class Program
             Width = 720,
             Height = 1440,
             Title = "Cover Squad render bench",
-            Frames = bench.Warmup + bench.Frames,
+            // A game scene loads for an unknown number of frames first: the recorder ends that run itself.
+            Frames = bench.Scene == null ? bench.Warmup + bench.Frames : null,
             ScreenshotPath = bench.Screenshot,
             MaxFps = 0,
         };
         using var host = new RaylibHost(new RuntimeOptions { DataDirectory = data, InMemorySettings = true }, window);
         var scenes = host.Runtime.Scenes;
-        GameScenes.RegisterAll(scenes);
+        GameScenes.RegisterAll(scenes, bench.Scene);
         FrameRecorder? recorder = null;
         scenes.Register(SceneName, scene =>
         {
+            if (bench.Scene != null)
+            {
+                recorder = GameSceneRecorder(bench);
+                scenes.LoadSceneAsync(GameScenes.Start);
+                return;
+            }
             if (bench.Stress)
             {
                 CombatStressScene.Build(scene);
@@ -67,6 +75,17 @@ public static class Program
         Console.WriteLine(recorder.Report());
         return code;
     }
+
+    // Outlives the bench scene, waits through the start scene and the level's intro, then measures the running level.
+    private static FrameRecorder GameSceneRecorder(BenchOptions bench)
+    {
+        var go = new GameObject("frame recorder");
+        var recorder = go.AddComponent<FrameRecorder>();
+        recorder.Options = bench;
+        recorder.StartWhen = static () => CoverSquad.Game.Level.LevelController.instance?.IsLevelRunning == true;
+        GameObject.DontDestroyOnLoad(go);
+        return recorder;
+    }
 }
 
 /// <summary>What one bench run measures.</summary>
@@ -83,6 +102,7 @@ public sealed record BenchOptions
     public string? Filter { get; init; }
     public bool MissingTexture { get; init; }
     public string? Screenshot { get; init; }
+    public string? Scene { get; init; }
 
     public static BenchOptions Parse(string[] args) => new()
     {
@@ -97,6 +117,7 @@ public sealed record BenchOptions
         Filter = Text(args, "--filter"),
         MissingTexture = args.Contains("--missing-texture"),
         Screenshot = Text(args, "--screenshot"),
+        Scene = Text(args, "--scene"),
     };
 
     private static string? Text(string[] args, string flag)

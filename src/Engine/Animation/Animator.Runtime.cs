@@ -6,8 +6,9 @@ namespace CoverSquad.Engine.Animation;
 public sealed partial class Animator
 {
     /// <summary>This instance's binding of the graph to its bones, its parameter values and layer states.</summary>
-    private sealed class Runtime
+    private sealed class Runtime(Animator owner, AnimatorController controller) : IResettableState
     {
+        public readonly AnimatorController Controller = controller;
         public readonly Dictionary<int, int> ParameterByHash = new();
         public float[] Values = Array.Empty<float>();
         public int[] ConditionParameters = Array.Empty<int>();
@@ -19,6 +20,32 @@ public sealed partial class Animator
         public LayerRuntime[] Layers = Array.Empty<LayerRuntime>();
         public Pose Final = new(0);
         public IPoseModifier[] Modifiers = Array.Empty<IPoseModifier>();
+
+        /// <summary>Parameters and layers back at their defaults; the binding to the bones stays, as they are the same.</summary>
+        public void ResetToDefaults()
+        {
+            var parameters = Controller.Parameters;
+            for (var i = 0; i < Values.Length && i < parameters.Count; i++)
+            {
+                Values[i] = parameters[i].DefaultValue;
+            }
+            for (var i = 0; i < Layers.Length; i++)
+            {
+                Layers[i].Enter(Layers[i].Definition.DefaultState!, 0f);
+                Layers[i].Weight = Layers[i].Definition.DefaultWeight;
+            }
+        }
+
+        // A pooled body keeps its binding: building it again costs tens of kilobytes at every spawn.
+        public bool ResetInPlace()
+        {
+            if (owner.Controller != Controller)
+            {
+                return false;
+            }
+            ResetToDefaults();
+            return true;
+        }
     }
 
     private sealed class LayerRuntime(AnimatorLayer definition, int bones, bool[] mask)
@@ -62,7 +89,7 @@ public sealed partial class Animator
         {
             return runtime;
         }
-        var r = new Runtime();
+        var r = new Runtime(this, Controller);
         var parameters = Controller.Parameters;
         r.Values = new float[parameters.Count];
         for (var i = 0; i < parameters.Count; i++)
@@ -86,20 +113,6 @@ public sealed partial class Animator
         r.Modifiers = CollectModifiers();
         runtime = r;
         return r;
-    }
-
-    private void ResetToDefaults(Runtime r)
-    {
-        var parameters = Controller!.Parameters;
-        for (var i = 0; i < r.Values.Length && i < parameters.Count; i++)
-        {
-            r.Values[i] = parameters[i].DefaultValue;
-        }
-        for (var i = 0; i < r.Layers.Length; i++)
-        {
-            r.Layers[i].Enter(r.Layers[i].Definition.DefaultState!, 0f);
-            r.Layers[i].Weight = r.Layers[i].Definition.DefaultWeight;
-        }
     }
 
     /// <summary>Pose modifiers added to the object after the graph was bound join here; states and parameters stay.</summary>

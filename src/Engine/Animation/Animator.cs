@@ -155,7 +155,7 @@ public sealed partial class Animator : Behaviour
         EngineRuntime.Current.Animation.Remove(this);
         if (!KeepStateOnDisable && runtime != null)
         {
-            ResetToDefaults(runtime);
+            runtime.ResetToDefaults();
         }
     }
 

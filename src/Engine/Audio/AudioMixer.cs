@@ -43,13 +43,16 @@ public sealed class SilentMixer : IAudioMixer
     public bool IsAudible => false;
     public bool IsMusicPlaying { get; private set; }
 
-    /// <summary>Every clip started, in order, for tests.</summary>
-    public List<string> Played { get; } = new();
+    /// <summary>How many of the latest clips <see cref="Played"/> keeps.</summary>
+    public const int PlayedKept = 256;
+
+    /// <summary>The latest clips started, oldest first, for tests; bounded, so a long headless run neither grows nor allocates.</summary>
+    public List<string> Played { get; } = new(PlayedKept);
 
     public Voice Play(AudioClip clip, float volume, float pitch, bool loop)
     {
         var id = nextId++;
-        Played.Add(clip.Name);
+        Remember(clip.Name);
         voices.Add((id, loop ? float.PositiveInfinity : clip.Length / MathF.Max(0.01f, pitch)));
         return new Voice(id);
     }
@@ -71,7 +74,7 @@ public sealed class SilentMixer : IAudioMixer
 
     public void PlayMusic(AudioClip clip, float volume, bool loop)
     {
-        Played.Add(clip.Name);
+        Remember(clip.Name);
         IsMusicPlaying = true;
         musicRemaining = loop ? float.PositiveInfinity : clip.Length;
     }
@@ -102,6 +105,15 @@ public sealed class SilentMixer : IAudioMixer
     }
 
     public void Dispose() { }
+
+    private void Remember(string clipName)
+    {
+        if (Played.Count >= PlayedKept)
+        {
+            Played.RemoveAt(0);
+        }
+        Played.Add(clipName);
+    }
 
     private int IndexOf(Voice voice)
     {

@@ -12,7 +12,7 @@ public static class Recycling
 
     /// <summary>
     /// Clears what the last life of a switched-off object left on it: fields of runtime state start empty again
-    /// (as on a fresh copy; collections are emptied in place) and its delegates keep only listeners inside its own
+    /// (as on a fresh copy; collections are emptied in place, costly state is reset in place) and its delegates keep only listeners inside its own
     /// hierarchy, so an outside listener or a closure added during one life is not called in the next. Scene hooks
     /// stay. Routines already ended when the object was switched off. Allocates nothing unless a delegate must change.
     /// </summary>
@@ -74,6 +74,8 @@ public static class Recycling
                 return;
             case IDictionary map when !map.IsFixedSize && !map.IsReadOnly:
                 map.Clear();
+                return;
+            case IResettableState state when state.ResetInPlace():
                 return;
             case var other:
                 field.Info.SetValue(component, field.FreshValue(other));

@@ -56,6 +56,7 @@ public sealed class StandInGunner : Behaviour
         }
         known = target;
         sinceLastShot = 0f;
+        boxShotsFor(level.ActiveEnemies);
         shooter?.fireOneBullet(target.TargetRef);
         GameEventBus.instance?.dispatchEvent(GameEvent.PLAYER_FIRE, shotAt(target));
     }
@@ -76,6 +77,15 @@ public sealed class StandInGunner : Behaviour
             }
         }
         return first;
+    }
+
+    // Every live enemy's shot is made while the pool still grows, not at the first aim at it long after.
+    private void boxShotsFor(IReadOnlyList<EnemyController> enemies)
+    {
+        for (var i = 0; i < enemies.Count; i++)
+        {
+            shotAt(enemies[i]);
+        }
     }
 
     private object shotAt(EnemyController enemy)

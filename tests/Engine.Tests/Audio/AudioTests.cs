@@ -90,6 +90,26 @@ public sealed class AudioTests
         Assert.Equal(new[] { "beep", "beep" }, played);
     }
 
+    [Fact]
+    public void TheSilentMixerKeepsOnlyTheLatestClipsAndStopsAllocatingOnceFull()
+    {
+        var mixer = new SilentMixer();
+        var clips = new[] { Tone(0.01f, "a"), Tone(0.01f, "b") };
+        for (var i = 0; i < SilentMixer.PlayedKept; i++)
+        {
+            mixer.Stop(mixer.Play(clips[i % 2], 1f, 1f, false));
+        }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < SilentMixer.PlayedKept + 1; i++)
+        {
+            mixer.Stop(mixer.Play(clips[i % 2], 1f, 1f, false));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(SilentMixer.PlayedKept, mixer.Played.Count);
+        // Oldest first: the newest clip is last.
+        Assert.Equal(new[] { "b", "a" }, mixer.Played.Skip(SilentMixer.PlayedKept - 2));
+    }
+
     private static void WriteWav(string path, int sampleRate, float seconds)
     {
         var samples = (int)(sampleRate * seconds);

@@ -26,8 +26,6 @@ public sealed class ShotAllocationTests
                     agent.fireOneBullet(target);
                 }
                 world.Host.RunFrames(1);
-                // The silent mixer lists every clip it was asked to play; a real device keeps no such list.
-                world.Mixer.Played.Clear();
             }
         }
 
