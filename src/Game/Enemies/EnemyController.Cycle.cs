@@ -15,6 +15,9 @@ public partial class EnemyController
     protected int maxCycleRounds;
     protected int currentCycleRounds;
 
+    /// <summary>Walking between the nodes of its path: in the open, whatever its cover flag says.</summary>
+    public bool IsOnTheMove => !inPosition && IsActive;
+
     // Handles are not nullable: the pool resets a nullable field through reflection, which allocates on every reuse.
     private RoutineHandle mainCycleHandle;
     private EnemyStanceRoutine stanceRoutine = new();

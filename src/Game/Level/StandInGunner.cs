@@ -45,7 +45,7 @@ public sealed class StandInGunner : Behaviour
             target = exposed;
             targetSeenFor = exposed != null && (exposed == known || exposed.enemyConfig?.canShoot != true) ? reactionSeconds : 0f;
         }
-        if (target == null)
+        if (target == null || level == null)
         {
             return;
         }
@@ -61,13 +61,13 @@ public sealed class StandInGunner : Behaviour
         GameEventBus.instance?.dispatchEvent(GameEvent.PLAYER_FIRE, shotAt(target));
     }
 
-    /// <summary>The first enemy in the open, one that cannot shoot (a runner about to escape) before all others.</summary>
+    /// <summary>The first enemy in the open (out of cover, or walking its path), one that cannot shoot (a runner about to escape) before all others.</summary>
     private static EnemyController? firstExposed(List<IShootableMan> targets)
     {
         EnemyController? first = null;
         for (var i = 0; i < targets.Count; i++)
         {
-            if (targets[i] is EnemyController enemy && !enemy.InCover && enemy.IsAlive && Behaviour.Exists(enemy))
+            if (targets[i] is EnemyController enemy && (!enemy.InCover || enemy.IsOnTheMove) && enemy.IsAlive && Behaviour.Exists(enemy))
             {
                 if (enemy.enemyConfig?.canShoot != true)
                 {
@@ -92,7 +92,8 @@ public sealed class StandInGunner : Behaviour
     {
         if (!shots.TryGetValue(enemy.GameObject, out var shot))
         {
-            shot = new FireInfo(enemy.GameObject, fromPlayer: true, damage: enemy.Life * DamageShare, hitOdd: 1f, crit: false, superCombo: false);
+            var fullLife = enemy.enemyConfig?.life ?? enemy.Life;
+            shot = new FireInfo(enemy.GameObject, fromPlayer: true, damage: fullLife * DamageShare, hitOdd: 1f, crit: false, superCombo: false);
             shots[enemy.GameObject] = shot;
         }
         return shot;
