@@ -19,6 +19,8 @@ public sealed class ObjectPool : Behaviour
     internal Dictionary<string, IRecycleable> templateDict = new(StringComparer.Ordinal);
     internal Dictionary<string, List<IRecycleable>> freeInstanceDict = new(StringComparer.Ordinal);
     internal Dictionary<string, List<IRecycleable>> inuseInstanceDict = new(StringComparer.Ordinal);
+    // Copies made ahead of need, never used yet: handed out as fresh copies are.
+    private readonly Dictionary<string, Stack<IRecycleable>> spareInstanceDict = new(StringComparer.Ordinal);
     internal Dictionary<string, int> itemIncrementalID_Dict = new(StringComparer.Ordinal);
 
     // What new instances are copied from: never woken, so it holds no runtime state of a live object.
@@ -44,6 +46,7 @@ public sealed class ObjectPool : Behaviour
         sourceDict.Clear();
         freeInstanceDict.Clear();
         inuseInstanceDict.Clear();
+        spareInstanceDict.Clear();
         itemIncrementalID_Dict.Clear();
         namePrefixes.Clear();
         tornDown = true;
@@ -120,6 +123,11 @@ public sealed class ObjectPool : Behaviour
             }
             reused = true;
         }
+        else if (spareInstanceDict.TryGetValue(key, out var spares) && spares.Count > 0)
+        {
+            item = spares.Pop();
+            reused = false;
+        }
         else
         {
             var copy = CopyOf(sourceDict[key]);
@@ -152,6 +160,34 @@ public sealed class ObjectPool : Behaviour
         }
         return go;
     }
+
+    /// <summary>
+    /// Makes switched-off copies ahead of need until the key holds at least <paramref name="count"/> instances, so
+    /// play never pays for a first copy mid-fight (a whole soldier is a hundred objects).
+    /// </summary>
+    public void prewarm(string key, int count)
+    {
+        if (!templateDict.ContainsKey(key))
+        {
+            Log.Warning("Pool: Key:" + key + " has not been registered yet!");
+            return;
+        }
+        if (!spareInstanceDict.TryGetValue(key, out var spares))
+        {
+            spares = new Stack<IRecycleable>();
+            spareInstanceDict[key] = spares;
+        }
+        for (var total = spares.Count + freeInstanceDict[key].Count + inuseInstanceDict[key].Count; total < count; total++)
+        {
+            if (CopyOf(sourceDict[key]) is not { } copy)
+            {
+                return;
+            }
+            spares.Push(copy);
+        }
+    }
+
+    internal int spareCount(string key) => spareInstanceDict.TryGetValue(key, out var spares) ? spares.Count : 0;
 
     /// <summary>Takes an instance back; a second dispose of the same instance is refused with a log line.</summary>
     public void disposeInstance(IRecycleable? item, bool setDiactive)

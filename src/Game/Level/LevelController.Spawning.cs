@@ -78,6 +78,38 @@ public partial class LevelController
                 pool.registerOrigine(prototype);
             }
         }
+        prewarmEnemies(pool);
+    }
+
+    // Every type may fill every live place, and bodies lie for a while before they go back: copies are made now,
+    // behind the intro, rather than in the middle of a fight.
+    private void prewarmEnemies(ObjectPool pool)
+    {
+        if (levelConfig == null)
+        {
+            return;
+        }
+        var most = Max(levelConfig.maxNumEnemiesMainScreen) + Max(levelConfig.maxNumEnemiesSideScreen) + LyingBodies;
+        foreach (var prototype in enemyPrototypes)
+        {
+            pool.prewarm(prototype.CycleTypeName, most);
+        }
+        if (pool.hasItemRegistered(EnemyLockedSign.cycleName))
+        {
+            pool.prewarm(EnemyLockedSign.cycleName, most * Math.Max(1, enemyPrototypes.Length));
+        }
+    }
+
+    private const int LyingBodies = 3;
+
+    private static int Max(int[]? values)
+    {
+        var most = 0;
+        for (var i = 0; values != null && i < values.Length; i++)
+        {
+            most = Math.Max(most, values[i]);
+        }
+        return most;
     }
 
     public bool hasEnemyToSpawn() => levelConfig != null && numEnemiesCreated < levelConfig.numEnemiesClear;

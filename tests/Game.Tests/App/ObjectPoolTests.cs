@@ -93,6 +93,22 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void PrewarmedCopiesWaitSwitchedOffAndAreHandedOutAsFreshOnesBeforeAnyNewCopyIsMade()
+    {
+        pool.registerOrigine(SceneTemplate());
+        pool.prewarm("K", 3);
+        pool.prewarm("K", 2);
+        Assert.Equal(3, pool.spareCount("K"));
+
+        var got = Enumerable.Range(0, 4).Select(_ => pool.getInstance("K", Vector3.Zero, Quaternion.Identity)!).ToList();
+        Assert.Equal(0, pool.spareCount("K"));
+        Assert.Equal(4, got.Distinct().Count());
+        // Never used before, each is set up as a fresh copy, not as a reused one.
+        Assert.All(got, g => Assert.Equal((1, 0), (Of(g).inits, Of(g).resets)));
+        Assert.Equal(4, pool.inuseInstanceDict["K"].Count);
+    }
+
+    [Fact]
     public void AnInstanceIsPlacedUnderTheParentAtTheWorldPoseAsked()
     {
         pool.registerOrigine(SceneTemplate());
