@@ -97,7 +97,17 @@ public sealed class ObjectPool : Behaviour
     }
 
     /// <summary>A free instance (or a new copy) at world position pos and rotation rot, switched on; none for an unknown key.</summary>
-    public GameObject? getInstance(string key, Vector3 pos, Quaternion rot, Transform? parentOfNewInstance = null)
+    public GameObject? getInstance(string key, Vector3 pos, Quaternion rot, Transform? parentOfNewInstance = null) =>
+        handOut(key, pos, rot, parentOfNewInstance)?.gameObject;
+
+    /// <summary>
+    /// The same, as the component the caller wants: the pooled item itself when it is one, so the many hand-outs of
+    /// a fight (tracers, spawns) search no components.
+    /// </summary>
+    public T? getInstance<T>(string key, Vector3 pos, Quaternion rot, Transform? parentOfNewInstance = null) where T : class =>
+        handOut(key, pos, rot, parentOfNewInstance) is { } item ? item as T ?? item.gameObject.GetComponent<T>() : null;
+
+    private IRecycleable? handOut(string key, Vector3 pos, Quaternion rot, Transform? parentOfNewInstance)
     {
         if (key == null || !templateDict.TryGetValue(key, out var template))
         {
@@ -158,7 +168,7 @@ public sealed class ObjectPool : Behaviour
         {
             item.initInstance();
         }
-        return go;
+        return item;
     }
 
     /// <summary>

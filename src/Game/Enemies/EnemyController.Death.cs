@@ -42,7 +42,7 @@ public partial class EnemyController
         {
             var from = killerTrans.Position;
             var rotation = Rotation.LookRotation(TargetRef.Position - from);
-            bullet = pool.getInstance(BulletScript.DefaultPoolName, from, rotation)?.GetComponent<BulletScript>();
+            bullet = pool.getInstance<BulletScript>(BulletScript.DefaultPoolName, from, rotation);
             bullet?.go(0f);
         }
         StartRoutine(killSequence(bullet, inGameKill, pose, pauseTime, bigHitEffect));

@@ -52,7 +52,7 @@ public sealed class EnemyLockedSign : Behaviour
             return null;
         }
         var layer = UIElementController.instance?.gameLayer;
-        return pool.getInstance(cycleName, Vector3.Zero, Quaternion.Identity, layer)?.GetComponent<EnemyLockedSign>();
+        return pool.getInstance<EnemyLockedSign>(cycleName, Vector3.Zero, Quaternion.Identity, layer);
     }
 
     /// <summary>Shows the sign over the host for the aiming time, then hides it.</summary>

@@ -206,7 +206,7 @@ public partial class LevelController
         var position = spawnPoint.Transform.Position;
         var toPlayer = CurrentPlayer is { } player ? player.Transform.Position - position : Vector3.Zero;
         var facing = toPlayer.LengthSquared() > 0f ? Rotation.LookRotation(toPlayer) : spawnPoint.Transform.WorldRotation;
-        var enemy = ObjectPool.instance?.getInstance(key, position, facing)?.GetComponent<EnemyController>();
+        var enemy = ObjectPool.instance?.getInstance<EnemyController>(key, position, facing);
         if (enemy == null)
         {
             Log.Error("LevelController: no enemy could be made for " + spawnPoint.Name + " (" + key + ").");

@@ -159,7 +159,7 @@ public class ShooterScript : Behaviour
         {
             return;
         }
-        var bullet = ObjectPool.instance.getInstance(bulletScript.cycleTypeName, from, rotation)?.GetComponent<BulletScript>();
+        var bullet = ObjectPool.instance.getInstance<BulletScript>(bulletScript.cycleTypeName, from, rotation);
         if (bullet == null)
         {
             return;

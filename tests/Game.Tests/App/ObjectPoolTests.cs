@@ -109,6 +109,25 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void ATypedHandOutGivesThePooledItemItselfOrItsSiblingComponentAndNoneForAnUnknownKey()
+    {
+        var template = SceneTemplate();
+        template.GameObject.AddComponent<Marker>();
+        pool.registerOrigine(template);
+        var bullet = pool.getInstance<Bullet>("K", Vector3.Zero, Quaternion.Identity);
+        Assert.NotNull(bullet);
+        Assert.Equal(1, bullet!.inits);
+        var marker = pool.getInstance<Marker>("K", Vector3.Zero, Quaternion.Identity);
+        Assert.NotNull(marker);
+        Assert.NotSame(bullet.GameObject, marker!.GameObject);
+        Assert.Null(pool.getInstance<Bullet>("nothing", Vector3.Zero, Quaternion.Identity));
+    }
+
+    internal sealed class Marker : Behaviour
+    {
+    }
+
+    [Fact]
     public void AnInstanceIsPlacedUnderTheParentAtTheWorldPoseAsked()
     {
         pool.registerOrigine(SceneTemplate());
