@@ -51,6 +51,9 @@ public sealed class CameraAnchorLayout
     public float up = 3.1f;
     public float back = 6.2f;
     public float lookAhead = 18f;
+
+    /// <summary>Metres to the right of the lane the camera looks at, so it can face a screen's fight off its centre.</summary>
+    public float lookRight;
     public float lookHeight = 1.4f;
     public float fieldOfView = 50f;
 }

@@ -156,7 +156,7 @@ public static class LevelSceneBuilder
             var anchor = new GameObject("cameraAnchor_" + i).Transform;
             anchor.SetParent(s.CoverNode, false);
             anchor.Position = s.CoverNode.Position + s.Right * at.right - s.Forward * at.back + new Vector3(0f, at.up, 0f);
-            anchor.LookAt(s.Place(0f, at.lookAhead, at.lookHeight));
+            anchor.LookAt(s.Place(at.lookRight, at.lookAhead, at.lookHeight));
             anchors[i] = anchor;
         }
         var go = new GameObject("Main Camera") { Tag = "MainCamera" };
