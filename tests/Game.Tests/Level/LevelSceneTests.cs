@@ -75,6 +75,19 @@ public sealed class LevelSceneTests
         Assert.Empty(open);
     }
 
+    [Theory]
+    [InlineData(0, -1f)]
+    [InlineData(1, 0.3f)]
+    public void EachScreensCameraLooksAtItsOwnFightOffTheLanesCentre(int screen, float lookRight)
+    {
+        using var level = new LevelFixture("level1_0");
+        var cover = level.Setup.agentCovers[screen];
+        var anchor = level.Setup.cameraAnchors[screen];
+        var fight = cover.Position + cover.Right * lookRight + cover.Forward * 15f + new Vector3(0f, 1.4f, 0f);
+        var along = Vector3.Dot(anchor.Forward, Vector3.Normalize(fight - anchor.Position));
+        Assert.True(along > 0.9999f, "camera misses its fight by " + along);
+    }
+
     [Fact]
     public void APathEndsAtAnEscapeNodeAndTheRunnerTemplateCarriesNoGun()
     {
