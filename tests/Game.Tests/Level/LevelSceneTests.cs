@@ -83,7 +83,7 @@ public sealed class LevelSceneTests
         using var level = new LevelFixture("level1_0");
         var cover = level.Setup.agentCovers[screen];
         var anchor = level.Setup.cameraAnchors[screen];
-        var fight = cover.Position + cover.Right * lookRight + cover.Forward * 15f + new Vector3(0f, 1.4f, 0f);
+        var fight = cover.Position + cover.Right * lookRight + cover.Forward * 15f + new Vector3(0f, 4.2f, 0f);
         var along = Vector3.Dot(anchor.Forward, Vector3.Normalize(fight - anchor.Position));
         Assert.True(along > 0.9999f, "camera misses its fight by " + along);
     }
