@@ -27,6 +27,6 @@ run --data-dir "$data/home" --scene animations --frames 120 --screenshot "$out/a
 run --data-dir "$data/home" --scene arena_harbour_1 --frames 60 --screenshot "$out/arena-harbour.png"
 # Levels play themselves for now; the window's clock is real, so these frames catch roughly the same moments.
 run --data-dir "$data/home" --scene level1_0 --frames 640 --screenshot "$out/level1_0.png"
-run --data-dir "$data/home" --scene level1_0 --frames 1400 --screenshot "$out/level1_0-screen2.png"
+run --data-dir "$data/home" --scene level1_0 --frames 2100 --screenshot "$out/level1_0-screen2.png"
 run --data-dir "$data/home" --scene level1_1 --frames 1200 --screenshot "$out/level1_1.png"
 ls -la "$out"
