@@ -151,6 +151,6 @@ public sealed class EnemyLockedSignTests : IDisposable
         Assert.NotNull(second);
         Assert.NotSame(scene.Sign, second);
         Assert.Equal("GameLayer", second!.Transform.Parent!.GameObject.Name);
-        Assert.Equal(LockSignLook.PoolKey, EnemyLockedSign.cycleName);
+        Assert.Equal(EnemyLockedSign.cycleName, second.GetComponent<CoverSquad.Game.App.RecycleGameItem>()!.cycleName);
     }
 }

@@ -17,7 +17,7 @@ public static class LockSignBuilder
     public static EnemyLockedSign Build(Transform gameLayer, LockSignLook look)
     {
         // Built switched off so the sign wakes with its colours set.
-        var go = new GameObject(LockSignLook.PoolKey);
+        var go = new GameObject(EnemyLockedSign.cycleName);
         go.SetActive(false);
         go.Transform.SetParent(gameLayer, false);
         var rect = go.AddComponent<RectTransform>();
@@ -29,7 +29,7 @@ public static class LockSignBuilder
         image.Color = Color.Clear;
         var recycle = go.AddComponent<RecycleGameItem>();
         recycle.autoHandling = true;
-        recycle.cycleName = LockSignLook.PoolKey;
+        recycle.cycleName = EnemyLockedSign.cycleName;
         var sign = go.AddComponent<EnemyLockedSign>();
         sign.signImage = image;
         sign.color = look.Aiming;

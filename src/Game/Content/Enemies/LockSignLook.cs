@@ -8,8 +8,6 @@ namespace CoverSquad.Game.Content.Enemies;
 /// </summary>
 public sealed record LockSignLook
 {
-    public const string PoolKey = Game.Enemies.EnemyLockedSign.cycleName;
-
     public static readonly LockSignLook Default = new();
 
     /// <summary>Edge of the sign on the design canvas at scale 1, in pixels.</summary>
