@@ -115,7 +115,8 @@ public partial class LevelController : Behaviour, IGameEventListener
     {
     }
 
-    protected virtual GameState? getGameState() => ConfigController.instance?.gameState;
+    /// <summary>The saved state the level and the agent play with; training levels hand out a temporary one.</summary>
+    public virtual GameState? getGameState() => ConfigController.instance?.gameState;
 
     protected void initFlagsAndData()
     {

@@ -50,4 +50,16 @@ public partial class CameraControl : Behaviour
     public virtual void shakeOnHit()
     {
     }
+
+    public virtual void playWinCam()
+    {
+    }
+
+    public virtual void playBossCam(float duration)
+    {
+    }
+
+    public virtual void toggleLoseCamEffect(bool isOn)
+    {
+    }
 }

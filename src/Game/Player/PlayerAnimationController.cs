@@ -36,4 +36,21 @@ public partial class PlayerAnimationController : AnimationController
     }
 
     public virtual bool setCrouchingFacingStyle(float dir) => false;
+
+    public virtual IEnumerator rotateBody()
+    {
+        yield break;
+    }
+
+    public virtual void toggleUsingRadio(bool isOn)
+    {
+    }
+
+    public virtual void triggerWinningPos()
+    {
+    }
+
+    public virtual void setDeath()
+    {
+    }
 }

@@ -60,6 +60,8 @@ public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionCon
     public virtual bool Crouching => false;
     public virtual bool IsPlayerReady2aim => isPlayerAble2aim && IsAlive;
     public virtual AgentProperties? getPlayerAgentCopy => null;
+    public virtual List<string> getPlayerEquipments => new();
+    public virtual List<string> getPlayerCustumes => new();
 
     public virtual bool IsVisibleForEnemy(EnemyController enemy) => false;
 

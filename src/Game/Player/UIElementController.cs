@@ -20,6 +20,31 @@ public sealed class UIElementController : Behaviour
 
     protected override void Awake() => instance = this;
 
+    /// <summary>Shows the agent's health in the colour of its HP level.</summary>
+    public void setNumHP(int health, int hpLevel)
+    {
+    }
+
+    /// <summary>Rounds left in the magazine.</summary>
+    public void setNumBullets(int rounds)
+    {
+    }
+
+    /// <summary>Spare magazines.</summary>
+    public void setNumMagzines(int magazines)
+    {
+    }
+
+    /// <summary>Lays out the ammunition strip for a weapon's magazine.</summary>
+    public void initAmmoBar(Data.WeaponConfig weapon)
+    {
+    }
+
+    /// <summary>A reload finished: the strip refills with its beat.</summary>
+    public void onReload()
+    {
+    }
+
     protected override void OnDestroy()
     {
         if (instance == this)

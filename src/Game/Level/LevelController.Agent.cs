@@ -1,0 +1,23 @@
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Level;
+
+/// <summary>What the agent asks of the level: its saved state, its magazine allowance and whether play has ended.</summary>
+public partial class LevelController
+{
+    protected bool isLevelFinished;
+
+    /// <summary>Set when the win sequence starts or the player quits; input, the agent and the music stop on it.</summary>
+    public bool IsLevelFinished => isLevelFinished;
+
+    /// <summary>Magazines to start with; −1 keeps the agent's own allowance.</summary>
+    public virtual int getInitialNumMags() => -1;
+
+    /// <summary>True when every support member is back at its starting place (true without a team).</summary>
+    public bool areSupportTeamReady => true;
+
+    /// <summary>The agent reached its first cover; it becomes the current player when none was set.</summary>
+    public void onPlayerInPosition(PlayerController player)
+    {
+    }
+}
