@@ -19,5 +19,6 @@ public partial class LevelController
     /// <summary>The agent reached its first cover; it becomes the current player when none was set.</summary>
     public void onPlayerInPosition(PlayerController player)
     {
+        firstPlayer ??= player;
     }
 }

@@ -115,9 +115,10 @@ public partial class LevelController
         renableOneShotPointAvailability();
         updateScreenEnemies();
         updateFreeSpawnLocation();
-        if (firstPlayer != null)
+        // The agent's own routine, so taking it off stage stops the walk with it.
+        if (CurrentPlayer is { } player)
         {
-            StartRoutine(firstPlayer.setScreenIndexAndMove(value));
+            player.StartRoutine(player.setScreenIndexAndMove(value));
         }
     }
 }

@@ -4,6 +4,7 @@ using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Level;
 
@@ -25,8 +26,8 @@ public partial class LevelController : Behaviour, IGameEventListener
     public int subLevel;
     public GameObject[] items2removeAfterLevelStarted = Array.Empty<GameObject>();
 
-    /// <summary>The agent the level starts and moves between covers.</summary>
-    public StandInAgent? firstPlayer;
+    /// <summary>The main agent; when the scene names none, the first agent to reach its cover.</summary>
+    public PlayerController? firstPlayer;
 
     protected bool isSuperCombo;
     protected bool isLevelRunning;
@@ -75,8 +76,8 @@ public partial class LevelController : Behaviour, IGameEventListener
         set => boss = value;
     }
 
-    /// <summary>The agent enemies fight, as they see it.</summary>
-    public ITargetedPlayer? CurrentPlayer => TargetedPlayer.instance;
+    /// <summary>The agent in charge (a story player while it has jumped in).</summary>
+    public PlayerController? CurrentPlayer => Behaviour.Exists(PlayerController.instance) ? PlayerController.instance : null;
 
     protected override void Awake()
     {
@@ -152,9 +153,13 @@ public partial class LevelController : Behaviour, IGameEventListener
     protected virtual IEnumerator startIntroSequence()
     {
         Log.Info("--------------- start cameras -------------------");
-        yield return IntroStandIns.playIntroCams();
+        if (CameraControl.instance is { } cameras)
+        {
+            yield return cameras.playIntroCams();
+        }
         Log.Info("--------------- start player -------------------");
-        firstPlayer?.startPlayer();
+        CurrentPlayer?.startPlayer();
+        InputController.instance?.startController();
         yield return new Engine.Routines.WaitForSeconds(StartPlayerWait);
         Log.Info("--------------- start UI -------------------");
         yield return IntroStandIns.startGameUI();
