@@ -157,6 +157,8 @@ public sealed class PlayBot : Behaviour
             return;
         }
         var share = MathF.Min(approachShare, maxCrosshairSpeed * delta / length);
-        hand!.MoveBy(way * share / InputController.POINTER_SPEED);
+        // The hand has learnt how far the pointer travels per finger pixel.
+        var pointerSpeed = InputController.instance is { POINTER_SPEED: > 0f } input ? input.POINTER_SPEED : 3.5f;
+        hand!.MoveBy(way * share / pointerSpeed);
     }
 }

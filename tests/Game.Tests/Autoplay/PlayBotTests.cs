@@ -45,7 +45,7 @@ public sealed class PlayBotTests
         Assert.Null(scene.First(FingerAction.Up));
 
         var previous = down.CanvasPoint;
-        var widest = scene.Bot.maxCrosshairSpeed / 60f / InputController.POINTER_SPEED + 0.01f;
+        var widest = scene.Bot.maxCrosshairSpeed / 60f / 3.5f + 0.01f;
         foreach (var frame in scene.Played)
         {
             Assert.True(Vector2.Distance(previous, frame.CanvasPoint) <= widest, "a finger step no hand makes at frame " + frame.Frame);
