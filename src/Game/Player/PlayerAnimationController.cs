@@ -72,6 +72,13 @@ public partial class PlayerAnimationController : AnimationController
     public bool DummyPosSynced => dummyPosSynced;
     public Transform? HandAnchor => handAnchor;
     public AimIK? AimSolver => aimIK;
+
+    /// <summary>The agent this body belongs to: the one on the same object unless a story swap gives another.</summary>
+    public PlayerController? Player
+    {
+        get => player;
+        set => player = value;
+    }
     public ArmReachIK? BodySolver => bodyIK;
 
     /// <summary>How far the entrance carries the agent; a walk-in takes precedence over a run-in, as in the graph.</summary>
