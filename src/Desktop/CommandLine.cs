@@ -9,6 +9,9 @@ public sealed record CommandLine
     public const int MinWidth = 90;
     public const int MinHeight = 180;
 
+    /// <summary>The longest reaction delay the bot takes.</summary>
+    public const float MaxBotDelay = 2f;
+
     public const string Usage = """
         cover-squad [options]
           --scene NAME        start in the named scene (after the start scene has loaded)
@@ -22,6 +25,10 @@ public sealed record CommandLine
           --headless          no window: run the same game as fast as possible (until --frames or quit)
           --timings           report the start-up times (process start to the start logo, logo tap to home)
           --fps               show the frame rate (shipped builds hide it)
+          --autoplay          the play bot plays every level that runs and leaves its end by itself (home, or the
+                              next level with --campaign); with --headless the run ends when nothing is left
+          --campaign          with --autoplay: after a won level, play the next one
+          --bot-delay SECONDS the bot's reaction delay, 0 to 2 (default 0.25)
           --click X,Y@FRAME   from frame FRAME, tap at design point X,Y (720 x 1440, from the top-left) with the
                               game's scripted finger; may be given more than once (taps follow one another)
           --help              show this text
@@ -29,7 +36,7 @@ public sealed record CommandLine
 
     private static readonly HashSet<string> ValueFlags = new(StringComparer.Ordinal)
     {
-        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click",
+        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay",
     };
 
     public string? Scene { get; init; }
@@ -44,6 +51,9 @@ public sealed record CommandLine
     public bool Help { get; init; }
     public bool Timings { get; init; }
     public bool ShowFps { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Campaign { get; init; }
+    public float? BotDelay { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>The parsed flags, or none with the reason.</summary>
@@ -67,6 +77,12 @@ public sealed record CommandLine
                     continue;
                 case "--fps":
                     result = result with { ShowFps = true };
+                    continue;
+                case "--autoplay":
+                    result = result with { Autoplay = true };
+                    continue;
+                case "--campaign":
+                    result = result with { Campaign = true };
                     continue;
             }
             if (!ValueFlags.Contains(flag))
@@ -117,6 +133,12 @@ public sealed record CommandLine
                 case "--max-fps" when TryInt(value, Minimum(flag), out var fps):
                     result = result with { MaxFps = fps };
                     break;
+                case "--bot-delay" when TrySeconds(value, out var delay):
+                    result = result with { BotDelay = delay };
+                    break;
+                case "--bot-delay":
+                    error = "--bot-delay needs a number of seconds from 0 to " + MaxBotDelay.ToString(CultureInfo.InvariantCulture) + ", not '" + value + "'.";
+                    return null;
                 case "--frames" or "--width" or "--height" or "--max-fps":
                     error = flag + " needs a whole number of at least " + Minimum(flag) + ", not '" + value + "'.";
                     return null;
@@ -124,6 +146,11 @@ public sealed record CommandLine
                     error = flag + " needs a whole number, not '" + value + "'.";
                     return null;
             }
+        }
+        if (!result.Autoplay && (result.Campaign || result.BotDelay != null))
+        {
+            error = (result.Campaign ? "--campaign" : "--bot-delay") + " needs --autoplay.";
+            return null;
         }
         if (result.ScreenshotPath != null && result.Frames == null)
         {
@@ -139,6 +166,9 @@ public sealed record CommandLine
         "--max-fps" => 0,
         _ => 1,
     };
+
+    private static bool TrySeconds(string text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0f && seconds <= MaxBotDelay;
 
     private static bool TryInt(string text, int minimum, out int value) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value >= minimum;

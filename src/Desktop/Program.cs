@@ -3,6 +3,7 @@ using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
 using CoverSquad.Engine.Timing;
 using CoverSquad.Game.App;
+using CoverSquad.Game.Autoplay;
 using CoverSquad.Game.Content;
 using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Data;
@@ -106,6 +107,17 @@ public static class Program
             runtime.SetService(new StartupTimings());
         }
         ScriptedClick.QueueTaps(runtime.Input.Finger, line.Clicks);
+        if (line.Autoplay || line.Headless)
+        {
+            AutoplayDirector.Install(new AutoplayOptions
+            {
+                Autoplay = line.Autoplay,
+                Headless = line.Headless,
+                Campaign = line.Campaign,
+                ReactionDelay = line.BotDelay ?? PlayBot.DefaultReactionDelay,
+                EndLine = line.Headless ? Console.WriteLine : null,
+            });
+        }
         scenes.LoadSceneAsync(GameScenes.Start);
     }
 

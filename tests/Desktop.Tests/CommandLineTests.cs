@@ -76,6 +76,13 @@ public sealed class CommandLineTests
     [InlineData("stray", "Unknown argument stray.")]
     [InlineData("--bogus --headless", "Unknown argument --bogus.")]
     [InlineData("--bogus", "Unknown argument --bogus.")]
+    [InlineData("--autoplay --bot-delay x", "--bot-delay needs a number of seconds from 0 to 2, not 'x'.")]
+    [InlineData("--autoplay --bot-delay -0.1", "--bot-delay needs a number of seconds from 0 to 2, not '-0.1'.")]
+    [InlineData("--autoplay --bot-delay 2.5", "--bot-delay needs a number of seconds from 0 to 2, not '2.5'.")]
+    [InlineData("--autoplay --bot-delay NaN", "--bot-delay needs a number of seconds from 0 to 2, not 'NaN'.")]
+    [InlineData("--autoplay --bot-delay", "--bot-delay needs a value.")]
+    [InlineData("--campaign --headless", "--campaign needs --autoplay.")]
+    [InlineData("--bot-delay 0.5", "--bot-delay needs --autoplay.")]
     public void BadArgumentsAreRefusedWithTheReason(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
@@ -88,6 +95,18 @@ public sealed class CommandLineTests
         var line = Parsed("--width", "90", "--height", "180", "--max-fps", "0", "--seed", "-7", "--frames", "1", "--scene", "level1_2", "--data-dir", "d");
         Assert.Equal((90, 180, 0, -7, 1), (line.Width, line.Height, line.MaxFps, line.Seed, line.Frames));
         Assert.Equal(("level1_2", "d"), (line.Scene, line.DataDirectory));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--headless" }, false, false, null)]
+    [InlineData(new[] { "--autoplay" }, true, false, null)]
+    [InlineData(new[] { "--headless", "--autoplay", "--campaign", "--bot-delay", "0" }, true, true, 0f)]
+    [InlineData(new[] { "--bot-delay", "2", "--autoplay" }, true, false, 2f)]
+    [InlineData(new[] { "--autoplay", "--bot-delay", "0.4" }, true, false, 0.4f)]
+    public void TheBotFlagsAreRead(string[] args, bool autoplay, bool campaign, float? delay)
+    {
+        var line = Parsed(args);
+        Assert.Equal((autoplay, campaign, delay), (line.Autoplay, line.Campaign, line.BotDelay));
     }
 
     [Theory]

@@ -27,6 +27,7 @@ public static class GameScenes
     public static void RegisterAll(SceneManager scenes, string? firstScene = null)
     {
         DefineLayers();
+        Equipment.ItemModels.RegisterAll();
         foreach (var (name, build) in FixedScenes(firstScene))
         {
             scenes.Register(name, build);

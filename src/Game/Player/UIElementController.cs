@@ -6,7 +6,7 @@ namespace CoverSquad.Game.Player;
 /// The in-level HUD's registry for now: the effect layer registers here and reads the layer mask of the
 /// effect surface. The HUD itself grows around it.
 /// </summary>
-public sealed class UIElementController : Behaviour
+public sealed partial class UIElementController : Behaviour
 {
     public static UIElementController? instance;
 
@@ -19,31 +19,6 @@ public sealed class UIElementController : Behaviour
     public int effectScreenLayer;
 
     protected override void Awake() => instance = this;
-
-    /// <summary>Shows the agent's health in the colour of its HP level.</summary>
-    public void setNumHP(int health, int hpLevel)
-    {
-    }
-
-    /// <summary>Rounds left in the magazine.</summary>
-    public void setNumBullets(int rounds)
-    {
-    }
-
-    /// <summary>Spare magazines.</summary>
-    public void setNumMagzines(int magazines)
-    {
-    }
-
-    /// <summary>Lays out the ammunition strip for a weapon's magazine.</summary>
-    public void initAmmoBar(Data.WeaponConfig weapon)
-    {
-    }
-
-    /// <summary>A reload finished: the strip refills with its beat.</summary>
-    public void onReload()
-    {
-    }
 
     protected override void OnDestroy()
     {

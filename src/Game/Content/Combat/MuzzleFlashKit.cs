@@ -12,12 +12,20 @@ namespace CoverSquad.Game.Content.Combat;
 /// </summary>
 public static class MuzzleFlashKit
 {
+    public const string FlashName = "muzzleFlash";
+
     public static void Equip(GameObject gun, AudioClip? fireSound)
     {
         var source = gun.GetComponent<AudioSource>() ?? gun.AddComponent<AudioSource>();
         source.Clip = fireSound;
-        var flash = new GameObject("muzzleFlash") { Layer = gun.Layer };
-        flash.Transform.SetParent(gun.Transform.Find(ShooterScript.BulletSpawnName) ?? gun.Transform, false);
+        var muzzle = gun.Transform.Find(ShooterScript.BulletSpawnName) ?? gun.Transform;
+        // Item models come with their flash already: arming one again must not double it.
+        if (muzzle.Find(FlashName) != null)
+        {
+            return;
+        }
+        var flash = new GameObject(FlashName) { Layer = gun.Layer };
+        flash.Transform.SetParent(muzzle, false);
 
         var particles = flash.AddComponent<ParticleSystem>();
         particles.PlayOnEnable = false;

@@ -18,6 +18,8 @@ public static class LevelHud
         var hud = canvas.GameObject.AddComponent<UIElementController>();
         hud.gameLayer = layer.Transform;
         LockSignBuilder.Build(layer.Transform, LockSignLook.Default);
+        FightReadoutsBuilder.Build(canvas, hud);
+        CrosshairBuilder.Build(canvas);
         return hud;
     }
 }

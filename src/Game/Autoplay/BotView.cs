@@ -1,0 +1,28 @@
+using System.Numerics;
+
+namespace CoverSquad.Game.Autoplay;
+
+/// <summary>What the screen showed the bot at one moment: the nearest enemy in the open, the crosshair and the HUD's readouts.</summary>
+public readonly record struct BotView
+{
+    /// <summary>Game seconds when it was seen.</summary>
+    public float Time { get; init; }
+
+    /// <summary>A level is running with an agent to command.</summary>
+    public bool CanPlay { get; init; }
+
+    /// <summary>An enemy out of cover is on the screen.</summary>
+    public bool HasTarget { get; init; }
+
+    /// <summary>That enemy's aim point on the canvas (design pixels, origin bottom-left).</summary>
+    public Vector2 Target { get; init; }
+
+    public Vector2 Crosshair { get; init; }
+    public bool Locked { get; init; }
+
+    /// <summary>Rounds left in the magazine, as the HUD counts them.</summary>
+    public int Rounds { get; init; }
+
+    /// <summary>Health as a share of full health, 0..1.</summary>
+    public float Health { get; init; }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.Player;
+using EngineTime = CoverSquad.Engine.Timing.Time;
+
+namespace CoverSquad.Game.Autoplay;
+
+/// <summary>
+/// Plays a level the way a person does, through the same finger: holds to stand, drags the crosshair toward
+/// the nearest enemy it sees in the open, keeps it on while it locks, and lifts to reload or when badly hurt.
+/// It acts on the screen as it was a reaction time ago and only ever produces input.
+/// </summary>
+public sealed class PlayBot : Behaviour
+{
+    public const float DefaultReactionDelay = 0.25f;
+
+    /// <summary>Seconds between what happens on screen and the bot acting on it.</summary>
+    public float reactionDelay = DefaultReactionDelay;
+
+    /// <summary>Held still this long first: the game drops the movement of a touch's first 0.2 s.</summary>
+    public float longTouchSeconds = 0.3f;
+
+    /// <summary>Below this share of full health the bot ducks to wait.</summary>
+    public float lowHealthShare = 0.3f;
+    public float recoverSeconds = 3f;
+
+    /// <summary>Longest wait in cover for the magazine to show full again before standing anyway.</summary>
+    public float reloadPatience = 4f;
+
+    /// <summary>Standing with no enemy in sight this long, the bot ducks.</summary>
+    public float noTargetPatience = 1f;
+
+    /// <summary>Share of the remaining way the crosshair is pushed per frame, and the fastest a wrist flicks it (canvas pixels a second).</summary>
+    public float approachShare = 0.5f;
+    public float maxCrosshairSpeed = 2400f;
+
+    /// <summary>Where the finger goes down: low in the middle, clear of the HUD's corners.</summary>
+    public Vector2 restPoint = new(360f, 560f);
+
+    private readonly BotEyes eyes = new();
+    private BotHand? hand;
+    private float duckUntil;
+    private float duckStarted;
+    private bool waitingForRounds;
+    private float healthAtLastDuck = 1f;
+    private float noTargetFor;
+
+    public BotHand? Hand => hand;
+
+    protected override void Awake() => hand = new BotHand(EngineRuntime.Current.Input.Finger);
+
+    protected override void OnDisable()
+    {
+        hand?.Lift();
+        eyes.Forget();
+    }
+
+    protected override void Update()
+    {
+        if (hand == null)
+        {
+            return;
+        }
+        var now = EngineTime.time;
+        var delta = EngineTime.deltaTime;
+        eyes.Look(now);
+        eyes.Trim(reactionDelay + 0.5f);
+        hand.Tick(delta);
+        var view = eyes.Seen(reactionDelay);
+        if (!view.CanPlay)
+        {
+            hand.Lift();
+            return;
+        }
+        if (hand.IsDown)
+        {
+            playStanding(view, now, delta);
+        }
+        else
+        {
+            playDucked(view, now);
+        }
+    }
+
+    private void playStanding(in BotView view, float now, float delta)
+    {
+        if (view.Rounds <= 0)
+        {
+            duck(now, now, waitForRounds: true);
+            return;
+        }
+        if (view.Health < lowHealthShare && view.Health < healthAtLastDuck)
+        {
+            healthAtLastDuck = view.Health;
+            duck(now, now + recoverSeconds, waitForRounds: false);
+            return;
+        }
+        if (!view.HasTarget)
+        {
+            noTargetFor += delta;
+            if (noTargetFor >= noTargetPatience)
+            {
+                duck(now, now, waitForRounds: false);
+            }
+            return;
+        }
+        noTargetFor = 0f;
+        if (hand!.DownSeconds >= longTouchSeconds)
+        {
+            steer(view.Target, eyes.Now, delta);
+        }
+    }
+
+    // In cover the finger is free: taps on the HUD's items (health, grenades) belong here when the HUD has them.
+    private void playDucked(in BotView view, float now)
+    {
+        if (now < duckUntil)
+        {
+            return;
+        }
+        if (waitingForRounds && view.Rounds <= 0 && now - duckStarted < reloadPatience)
+        {
+            return;
+        }
+        waitingForRounds = false;
+        if (view.HasTarget)
+        {
+            noTargetFor = 0f;
+            hand!.Press(restPoint);
+        }
+    }
+
+    private void duck(float now, float until, bool waitForRounds)
+    {
+        hand!.Lift();
+        duckStarted = now;
+        duckUntil = until;
+        waitingForRounds = waitForRounds;
+        noTargetFor = 0f;
+    }
+
+    /// <summary>
+    /// Pushes the crosshair part of the way toward the target seen; the hand feels where it points now, so it
+    /// neither overshoots nor jumps. A locked crosshair is left where it is.
+    /// </summary>
+    private void steer(Vector2 target, in BotView current, float delta)
+    {
+        if (current.Locked)
+        {
+            return;
+        }
+        var way = target - current.Crosshair;
+        var length = way.Length();
+        if (length < 1f)
+        {
+            return;
+        }
+        var share = MathF.Min(approachShare, maxCrosshairSpeed * delta / length);
+        // The hand has learnt how far the pointer travels per finger pixel.
+        var pointerSpeed = InputController.instance is { POINTER_SPEED: > 0f } input ? input.POINTER_SPEED : 3.5f;
+        hand!.MoveBy(way * share / pointerSpeed);
+    }
+}

@@ -1,0 +1,35 @@
+using CoverSquad.Game.Autoplay;
+using CoverSquad.Game.Tests.App;
+
+namespace CoverSquad.Game.Tests.Autoplay;
+
+/// <summary>The whole game with an autoplay run: the level's end line, then home, the next level, or the end of a headless run.</summary>
+public sealed class AutoplayRunTests
+{
+    [Theory]
+    [InlineData(false, false, "level1_0 won", "Home")]
+    [InlineData(false, true, "level1_0 won", "level1_1")]
+    [InlineData(true, false, "level1_0 won", null)]
+    [InlineData(true, true, "level1_0 won", "level1_1")]
+    public void AnAutoplayRunEndsLevel1_0WithOneLineAndLeavesIt(bool headless, bool campaign, string ending, string? then)
+    {
+        using var game = new FrameTestHost();
+        var lines = new List<string>();
+        var director = AutoplayDirector.Install(new AutoplayOptions { Autoplay = true, Headless = headless, Campaign = campaign, EndLine = lines.Add });
+        game.Frame.goLevel("level1_0");
+        Assert.True(game.Host.RunUntil(() => lines.Count > 0, 60 * 300), "level1_0 never ended");
+        Assert.StartsWith(ending + " time=", lines[0]);
+        Assert.Single(lines);
+        game.Host.RunUntil(() => game.Host.Runtime.QuitRequested || game.ActiveScene != "level1_0", 60 * 10);
+        if (then == null)
+        {
+            Assert.True(game.Host.Runtime.QuitRequested, "a headless run with nothing left did not end");
+        }
+        else
+        {
+            Assert.True(game.Host.RunUntil(() => game.ActiveScene == then, 600), "the run did not go on to " + then);
+            Assert.False(game.Host.Runtime.QuitRequested);
+        }
+        Assert.Equal(lines[0], director.LastResult?.ToLine());
+    }
+}

@@ -1,0 +1,67 @@
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Autoplay;
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Tests.Autoplay;
+
+public sealed class LevelRecordTests
+{
+    [Theory]
+    [InlineData(true, 41.26f, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25")]
+    [InlineData(false, 7f, "level1_0 lost time=7.0 kills=12 shots=36 hits=30 damage=25")]
+    public void TheEndLineHasOneFixedShape(bool won, float seconds, string expected) =>
+        Assert.Equal(expected, new LevelResult("level1_0", won, seconds, 12, 36, 30, 25).ToLine());
+
+    [Fact]
+    public void TheRecorderCountsTheAgentsShotsHitsKillsAndLostHealth()
+    {
+        using var host = new HeadlessHost();
+        var bus = new GameObject("bus").AddComponent<GameEventBus>();
+        var agent = new GameObject("agent").AddComponent<StubAgent>();
+        var recorder = new LevelRecorder();
+        recorder.Subscribe(bus);
+        recorder.Begin("level1_1", 10f);
+        recorder.WatchHealth(agent);
+
+        object byAgent = new FireInfo(null, fromPlayer: true, damage: 1f, hitOdd: 1f, crit: false, superCombo: false);
+        object byTeam = new FireInfo(null, fromPlayer: false, damage: 1f, hitOdd: 1f, crit: false, superCombo: false);
+        for (var i = 0; i < 5; i++)
+        {
+            bus.dispatchEvent(GameEvent.PLAYER_FIRE, byAgent);
+        }
+        bus.dispatchEvent(GameEvent.ENEMY_HIT, byAgent);
+        bus.dispatchEvent(GameEvent.ENEMY_HIT, byAgent);
+        bus.dispatchEvent(GameEvent.ENEMY_DIE, byAgent);
+        bus.dispatchEvent(GameEvent.ENEMY_HIT, byTeam);
+        bus.dispatchEvent(GameEvent.ENEMY_DIE, byTeam);
+        bus.dispatchEvent(GameEvent.ENEMY_FIRE, byAgent);
+        agent.HealthPoints = 90;
+        recorder.WatchHealth(agent);
+        agent.HealthPoints = 95;
+        recorder.WatchHealth(agent);
+        agent.HealthPoints = 70;
+        recorder.WatchHealth(agent);
+
+        Assert.Equal("level1_1 lost time=2.5 kills=1 shots=5 hits=3 damage=35", recorder.Finish(false, 12.5f).ToLine());
+        recorder.Begin("level1_2", 20f);
+        Assert.Equal("level1_2 won time=0.0 kills=0 shots=0 hits=0 damage=0", recorder.Finish(true, 20f).ToLine());
+    }
+
+    [Fact]
+    public void AStoryPlayerTakingOverIsNotDamage()
+    {
+        using var host = new HeadlessHost();
+        var first = new GameObject("first").AddComponent<StubAgent>();
+        var second = new GameObject("second").AddComponent<StubAgent>();
+        second.HealthPoints = 40;
+        var recorder = new LevelRecorder();
+        recorder.Begin("level1_0", 0f);
+        recorder.WatchHealth(first);
+        recorder.WatchHealth(second);
+        second.HealthPoints = 30;
+        recorder.WatchHealth(second);
+        Assert.Equal(10, recorder.Finish(true, 1f).Damage);
+    }
+}

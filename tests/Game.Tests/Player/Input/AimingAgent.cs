@@ -1,0 +1,19 @@
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Tests.Player.Input;
+
+/// <summary>An agent that only records what input asks of it; whether it can aim is up to the test.</summary>
+internal sealed class AimingAgent : PlayerController
+{
+    public bool ready = true;
+    public int standUps;
+    public int crouchDowns;
+    public int bodySide = 99;
+
+    public override bool IsPlayerReady2aim => ready;
+    public override void standUp() => standUps++;
+    public override void crouchDown() => crouchDowns++;
+    public override void setBodyRotation(int dir) => bodySide = dir;
+
+    protected override void Awake() => instance = this;
+}
