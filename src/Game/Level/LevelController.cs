@@ -162,7 +162,10 @@ public partial class LevelController : Behaviour, IGameEventListener
         InputController.instance?.startController();
         yield return new Engine.Routines.WaitForSeconds(StartPlayerWait);
         Log.Info("--------------- start UI -------------------");
-        yield return IntroStandIns.startGameUI();
+        if (UIElementController.instance is { } hud)
+        {
+            yield return hud.startGameUI();
+        }
         yield return new Engine.Routines.WaitForSeconds(IntroNoteWait);
         if (levelConfig == null)
         {

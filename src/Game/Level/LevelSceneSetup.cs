@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Level;
 
@@ -24,7 +25,7 @@ public sealed class LevelSceneSetup : Behaviour
 
     /// <summary>Where the game camera sits per screen, looking at it.</summary>
     public Transform[] cameraAnchors = Array.Empty<Transform>();
-    public StandInAgent? agent;
+    public PlayerController? agent;
 
     protected override void Awake() => instance = this;
 

@@ -19,7 +19,7 @@ public static class CrosshairBuilder
     public static readonly Color SnapRing = Color.White.WithAlpha(0.35f);
 
     /// <summary>Builds the layer under <paramref name="canvas"/> and the controller on the same object, inactive until the level starts it.</summary>
-    public static InputController Build(Canvas canvas)
+    public static InputController Build(Behaviour canvas)
     {
         // First, so the crosshair draws over the scope's view.
         var scope = ScopeOverlayBuilder.Build(canvas);

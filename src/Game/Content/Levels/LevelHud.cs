@@ -18,8 +18,13 @@ public static class LevelHud
         var hud = canvas.GameObject.AddComponent<UIElementController>();
         hud.gameLayer = layer.Transform;
         LockSignBuilder.Build(layer.Transform, LockSignLook.Default);
-        FightReadoutsBuilder.Build(canvas, hud);
-        CrosshairBuilder.Build(canvas);
+        // The fight's own widgets open with the HUD once the intro hands over.
+        var fight = Widgets.Stretched(canvas, "FightLayer");
+        hud.fightLayer = fight.GameObject.AddComponent<CanvasGroup>();
+        hud.fightLayer.Alpha = 0f;
+        hud.fightLayer.BlocksRaycasts = false;
+        FightReadoutsBuilder.Build(fight, hud);
+        CrosshairBuilder.Build(fight);
         return hud;
     }
 }

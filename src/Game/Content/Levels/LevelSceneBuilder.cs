@@ -21,9 +21,6 @@ namespace CoverSquad.Game.Content.Levels;
 /// </summary>
 public static class LevelSceneBuilder
 {
-    /// <summary>The gun the stand-in agent fires.</summary>
-    public const string AgentWeapon = "m4";
-
     public static LevelSceneSetup Build(int group, int subLevel)
     {
         var config = ConfigController.instance?.gameConfig;
@@ -59,12 +56,19 @@ public static class LevelSceneBuilder
         setup.agentCovers = Array.ConvertAll(arena.Screens, s => s.CoverNode);
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
-        setup.agent = BuildAgent(arena, firstScreen, combat);
+        setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
         setup.cameraAnchors = BuildCamera(arena, layout, setup.agent);
         BuildController(arena.Root, setup);
         LevelHud.Build();
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
         return setup;
+    }
+
+    /// <summary>The agent the player has chosen, or the first of the squad.</summary>
+    private static string AgentName(GameConfig? config)
+    {
+        var chosen = ConfigController.instance?.gameState?.AgentName;
+        return config?.GetAgent(chosen) != null ? chosen! : ResourceLoader.AgentNames[0];
     }
 
     /// <summary>The layout's controller class with the scene's values.</summary>
@@ -119,31 +123,6 @@ public static class LevelSceneBuilder
             renderer.IsStatic = false;
         }
         return new[] { root };
-    }
-
-    private static StandInAgent BuildAgent(Arena.Arena arena, int screen, CombatKit combat)
-    {
-        var figure = HumanoidBuilder.Build("Agent", HumanoidLook.Squad, SoldierGraph.Build());
-        var cover = arena.Screens[screen].CoverNode;
-        figure.Transform.SetPositionAndRotation(cover.Position, cover.WorldRotation);
-        figure.Animator!.SetBool("crouch", true);
-        var gun = HumanoidProps.Rifle(figure.Socket(HumanoidSockets.RightHand));
-        var mover = figure.GameObject.AddComponent<PositionController>();
-        mover.path = arena.AgentPath;
-        mover.positionIndex = screen;
-        var agent = figure.GameObject.AddComponent<StandInAgent>();
-        agent.positionController = mover;
-        agent.animator = figure.Animator;
-        var chest = new GameObject("aimTarget").Transform;
-        chest.SetParent(figure.Transform, false);
-        chest.LocalPosition = new Vector3(0f, 1.1f, 0f);
-        agent.aimTarget = chest;
-        var shooter = figure.GameObject.AddComponent<ShooterScript>();
-        combat.Arm(shooter, gun, AgentWeapon);
-        var gunner = figure.GameObject.AddComponent<StandInGunner>();
-        gunner.agent = agent;
-        gunner.shooter = shooter;
-        return agent;
     }
 
     private static Transform[] BuildCamera(Arena.Arena arena, LevelLayout layout, StandInAgent agent)

@@ -18,7 +18,7 @@ public static class ScopeOverlayBuilder
     private static readonly Color Dark = new(0.03f, 0.03f, 0.04f, 0.96f);
     private static readonly Color Reticle = new(0f, 0f, 0f, 0.8f);
 
-    public static GameObject Build(Canvas canvas)
+    public static GameObject Build(Behaviour canvas)
     {
         var overlay = Widgets.Stretched(canvas, "SniperScope");
         var centre = new Vector2(0.5f, 0.5f);
