@@ -17,8 +17,6 @@ public partial class CameraControl
     protected DepthOfFieldFilter? depthOfField;
     private RoutineHandle? winBlur;
 
-    public DepthOfFieldFilter? DepthOfField => depthOfField;
-
     private void findScreenEffects()
     {
         if (mainCamera == null)

@@ -53,9 +53,7 @@ public partial class CameraControl : Behaviour, IGameEventListener
     protected float timeLastCritHit;
     protected bool isScopeOn;
 
-    public VirtualCamera? CurrentCM => currentCM;
     public VirtualCamera? CurrentGameCam => currentGameCam;
-    public string CurrentCamStateName => currentCamStateName;
     public bool IsScopeOn => isScopeOn;
 
     protected override void Awake() => instance = this;
