@@ -108,6 +108,7 @@ public sealed class FrameRecorder : Behaviour
             case "greyscale": camera.GameObject.AddComponent<GreyscaleFilter>(); break;
             case "blur": camera.GameObject.AddComponent<BlurFilter>().Size = 6f; break;
             case "comic": camera.GameObject.AddComponent<ComicFlashFilter>(); break;
+            case "comic-inked": camera.GameObject.AddComponent<ComicFlashFilter>().Inked = true; break;
             case "overlay":
                 var overlay = camera.GameObject.AddComponent<ScreenOverlay>();
                 overlay.Vignette = overlay.Vignette.WithAlpha(0.6f);

@@ -14,7 +14,7 @@ namespace CoverSquad.RenderBench;
 /// 300 lit boxes and 20 figures, or with `--stress` the busy combat stand-in (the harbour set, twenty
 /// soldiers firing, tracers, smoke, a HUD), or with `--scene level1_0` a real level opened from the start scene,
 /// measured once it runs. Flags: `--frames N --warmup N --load --stress --dynamic --world-only --scene NAME --no-shadows
-/// --scale S --filter greyscale|blur|comic|dof|overlay --missing-texture --screenshot out.png`.
+/// --scale S --filter greyscale|blur|comic|comic-inked|dof|overlay --missing-texture --screenshot out.png`.
 /// </summary>
 public static class Program
 {

@@ -151,12 +151,13 @@ public sealed class WorldRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         var picture = inPlace ? (Texture2D?)null : filters.Apply(filterPlan, planner.Camera!, scene!, view, (float)EngineRuntime.Current.Clock.RealtimeSinceStartup);
         var overlay = filterPlan.Overlay;
+        var lines = filterPlan.ComicLines;
         filterPlan.Clear();
         Restore();
         meshes.Sweep();
         lit.Forget();
         movingParts.Forget();
-        return overlay == null ? new WorldFrame(true, picture) : new WorldFrame(true, picture, overlay.Tint, overlay.Vignette);
+        return overlay == null ? new WorldFrame(true, picture, Lines: lines) : new WorldFrame(true, picture, overlay.Tint, overlay.Vignette, lines);
     }
 
     // Drawn after the opaque world at the far plane, so only pixels nothing covers pay for it.
@@ -260,4 +261,5 @@ public sealed class WorldRenderer : IDisposable
 /// What a frame of the world left behind: nothing (no main camera), the world drawn in place, or a picture to
 /// stretch over the destination; and the overlay's tint and vignette to lay on top (transparent when none).
 /// </summary>
-public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture, Engine.Rendering.Color Tint = default, Engine.Rendering.Color Vignette = default);
+public readonly record struct WorldFrame(bool Drawn, Texture2D? Picture, Engine.Rendering.Color Tint = default, Engine.Rendering.Color Vignette = default,
+    Engine.Rendering.ComicFlashFilter? Lines = null);

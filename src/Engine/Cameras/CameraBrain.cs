@@ -7,7 +7,8 @@ namespace CoverSquad.Engine.Cameras;
 
 /// <summary>
 /// After every LateUpdate, writes the live virtual camera (with its noise and any impulses) into the main
-/// camera's pose and field of view.
+/// camera's pose and field of view. A change of live camera eases from the last picture into the new shot
+/// over the new camera's blend time, in real time so slow motion does not stretch it.
 /// </summary>
 public sealed class CameraBrain : IFrameSystem
 {
@@ -15,6 +16,22 @@ public sealed class CameraBrain : IFrameSystem
     private readonly List<VirtualCamera> cameras = new();
     private readonly Impulse[] impulses = new Impulse[MaxImpulses];
     private int activations;
+    private VirtualCamera? lastLive;
+    private bool hasOutput;
+    private Vector3 outputPosition;
+    private Quaternion outputRotation = Quaternion.Identity;
+    private float outputFieldOfView;
+    private Vector3 blendFromPosition;
+    private Quaternion blendFromRotation = Quaternion.Identity;
+    private float blendFromFieldOfView;
+    private float blendDuration;
+    private float blendElapsed;
+
+    /// <summary>Blend seconds for cameras that do not set their own; 0 cuts.</summary>
+    public float DefaultBlend;
+
+    /// <summary>Whether the picture is still easing from the previous shot into the live one.</summary>
+    public bool IsBlending => blendElapsed < blendDuration;
 
     private struct Impulse
     {
@@ -99,13 +116,43 @@ public sealed class CameraBrain : IFrameSystem
         {
             position += ImpulseOffset * listener.Gain;
         }
+        var fieldOfView = Blend(live, Time.unscaledDeltaTime, ref position, ref rotation);
         var main = Camera.main;
         if (main == null)
         {
             return;
         }
         main.Transform.SetPositionAndRotation(position, rotation);
-        main.FieldOfView = live.FieldOfView;
+        main.FieldOfView = fieldOfView;
+    }
+
+    // Starts a blend when the live camera changed and mixes the shot with where the picture was.
+    private float Blend(VirtualCamera live, float dt, ref Vector3 position, ref Quaternion rotation)
+    {
+        var fieldOfView = live.FieldOfView;
+        if (live != lastLive)
+        {
+            lastLive = live;
+            blendDuration = hasOutput ? (live.BlendIn >= 0f ? live.BlendIn : DefaultBlend) : 0f;
+            blendElapsed = 0f;
+            blendFromPosition = outputPosition;
+            blendFromRotation = outputRotation;
+            blendFromFieldOfView = outputFieldOfView;
+        }
+        if (blendElapsed < blendDuration)
+        {
+            blendElapsed += dt;
+            var t = Math.Clamp(blendElapsed / blendDuration, 0f, 1f);
+            t = t * t * (3f - 2f * t);
+            position = Vector3.Lerp(blendFromPosition, position, t);
+            rotation = Quaternion.Slerp(blendFromRotation, rotation, t);
+            fieldOfView = blendFromFieldOfView + (fieldOfView - blendFromFieldOfView) * t;
+        }
+        hasOutput = true;
+        outputPosition = position;
+        outputRotation = rotation;
+        outputFieldOfView = fieldOfView;
+        return fieldOfView;
     }
 
     private Vector3 StepImpulses(float dt)

@@ -35,6 +35,9 @@ public sealed class VirtualCamera : Behaviour
     public float NoiseAmplitudeGain;
     public float NoiseFrequencyGain = 1f;
 
+    /// <summary>Seconds the brain eases from the previous shot into this one; negative takes the brain's default.</summary>
+    public float BlendIn = -1f;
+
     private float noiseTime;
 
     /// <summary>Where the camera is after the last brain update (before noise and impulses).</summary>

@@ -22,10 +22,14 @@ public sealed class BlurFilter : ScreenFilter
     public float Size = 3f;
 }
 
-/// <summary>Comic-book speed lines and inked contrast (the super combo).</summary>
+/// <summary>
+/// Comic-book speed lines (the super combo), laid over the picture as flat wedges; with <see cref="Inked"/> also
+/// inked contrast and dots, which needs a pass over the whole picture and costs many times more.
+/// </summary>
 public sealed class ComicFlashFilter : ScreenFilter
 {
     public float Intensity = 1f;
+    public bool Inked;
     public int LineCount = 56;
 
     /// <summary>How fast the speed lines flicker, in changes a second.</summary>
@@ -34,7 +38,7 @@ public sealed class ComicFlashFilter : ScreenFilter
     public Color LineColor = Color.White;
 }
 
-/// <summary>Blurs what lies away from the focal distance (the win shot).</summary>
+/// <summary>Blurs what lies away from the focal distance (the win shot); the world is drawn at half size under it.</summary>
 public sealed class DepthOfFieldFilter : ScreenFilter
 {
     /// <summary>Distance in world units that stays sharp; a focal target, when set, overrides it.</summary>

@@ -18,6 +18,9 @@ public sealed class LevelLayout
 
     /// <summary>Scenery seen during the intro and taken away when the level starts.</summary>
     public PropLayout[] intro = Array.Empty<PropLayout>();
+
+    /// <summary>The shots over the three screens before play; none gives the level the default pass.</summary>
+    public IntroCamLayout[] introCams = Array.Empty<IntroCamLayout>();
 }
 
 public sealed class ScreenLayout

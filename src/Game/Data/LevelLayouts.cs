@@ -27,6 +27,7 @@ public static class LevelLayouts
         {
             if (GameDataJson.Deserialize<LevelLayout>(PackagedResources.LoadText(path) ?? "") is { } layout)
             {
+                layout.introCams = IntroCamLayout.Checked(layout.introCams, path);
                 return layout;
             }
         }

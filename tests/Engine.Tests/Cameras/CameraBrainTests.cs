@@ -4,6 +4,7 @@ using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Mathematics;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.Timing;
 
 namespace CoverSquad.Engine.Tests.Cameras;
 
@@ -173,5 +174,31 @@ public sealed class CameraBrainTests
         copy.GameObject.SetActive(true);
         host.RunFrames(1);
         Assert.Same(copy, CameraBrain.Of().LiveCamera);
+    }
+
+    [Fact]
+    public void ASwitchBlendsInRealTimeOverTheNewCamerasBlendAndACutIsImmediate()
+    {
+        using var host = new HeadlessHost();
+        var main = MainCamera();
+        Virtual("game", Vector3.Zero);
+        var crit = Virtual("crit", new Vector3(10, 0, 0), active: false);
+        crit.BlendIn = 0.5f;
+        crit.FieldOfView = 20f;
+        host.RunFrames(1);
+        Time.timeScale = 0.2f;
+        crit.GameObject.SetActive(true);
+        host.RunFrames(15);
+        Assert.True(CameraBrain.Of().IsBlending);
+        Assert.Equal(5f, main.Transform.Position.X, 1);
+        Assert.Equal(35f, main.FieldOfView, 1);
+        host.RunFrames(15);
+        Assert.False(CameraBrain.Of().IsBlending);
+        Assert.Equal(new Vector3(10, 0, 0), main.Transform.Position);
+        Assert.Equal(20f, main.FieldOfView);
+
+        crit.GameObject.SetActive(false);
+        host.RunFrames(1);
+        Assert.Equal(Vector3.Zero, main.Transform.Position);
     }
 }

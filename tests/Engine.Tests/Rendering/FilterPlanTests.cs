@@ -16,11 +16,15 @@ public sealed class FilterPlanTests
     [InlineData("blur",               true,  false, 0f,   0.5f)]
     [InlineData("blur-small",         true,  false, 0f,   1f)]
     [InlineData("blur grey",          true,  false, 1f,   0.5f)]
-    [InlineData("blur dof",           true,  false, 0f,   1f)]
-    [InlineData("dof",                true,  false, 0f,   1f)]
+    [InlineData("blur dof",           true,  false, 0f,   0.5f)]
+    [InlineData("dof",                true,  false, 0f,   0.5f)]
     [InlineData("comic",              true,  false, 0f,   1f)]
     [InlineData("comic grey",         true,  true,  0f,   1f)]
     [InlineData("blur comic",         true,  false, 0f,   1f)]
+    [InlineData("dof comic",          true,  false, 0f,   1f)]
+    [InlineData("lines",              false, false, 0f,   1f)]
+    [InlineData("lines grey",         false, false, 1f,   1f)]
+    [InlineData("lines dof",          true,  false, 0f,   0.5f)]
     [InlineData("grey-disabled blur", true,  false, 0f,   0.5f)]
     public void FiltersTakeTheCheapestPathThatKeepsTheirLook(string filters, bool picture, bool greyPass, float worldGrey, float worldScale)
     {
@@ -39,9 +43,12 @@ public sealed class FilterPlanTests
         Assert.Equal(worldGrey, plan.WorldGrey, 3);
         Assert.Equal(worldScale, plan.WorldScale, 3);
 
+        Assert.Equal(filters.Contains("lines"), plan.ComicLines != null);
+
         plan.Clear();
         Assert.False(plan.NeedsPicture);
         Assert.Null(plan.Grey);
+        Assert.Null(plan.ComicLines);
     }
 
     private static void Add(GameObject go, string name)
@@ -55,7 +62,8 @@ public sealed class FilterPlanTests
             case "blur": go.AddComponent<BlurFilter>().Size = 6f; break;
             case "blur-small": go.AddComponent<BlurFilter>().Size = 1f; break;
             case "dof": go.AddComponent<DepthOfFieldFilter>(); break;
-            case "comic": go.AddComponent<ComicFlashFilter>(); break;
+            case "comic": go.AddComponent<ComicFlashFilter>().Inked = true; break;
+            case "lines": go.AddComponent<ComicFlashFilter>(); break;
             default: throw new ArgumentException(name);
         }
     }

@@ -3,8 +3,8 @@ namespace CoverSquad.Engine.Rendering.Planning;
 /// <summary>
 /// Decides how the main camera's screen filters are drawn this frame, choosing the cheap way where the look
 /// allows: greying is done while the world is drawn (no picture to copy), a blur alone lets the world be drawn
-/// at half size (the blur hides it), hit and time feedback is an overlay, and only what needs the finished
-/// picture runs as a pass over it.
+/// at half size (the blur hides it) and so does depth of field, hit and time feedback and the comic flash's speed
+/// lines are overlays, and only what needs the finished picture runs as a pass over it.
 /// </summary>
 public sealed class FilterPlan
 {
@@ -14,7 +14,11 @@ public sealed class FilterPlan
 
     public GreyscaleFilter? Grey { get; private set; }
     public BlurFilter? Blur { get; private set; }
+    /// <summary>An inked comic flash: a pass over the picture.</summary>
     public ComicFlashFilter? Comic { get; private set; }
+
+    /// <summary>A comic flash of speed lines only, laid over the finished picture.</summary>
+    public ComicFlashFilter? ComicLines { get; private set; }
     public DepthOfFieldFilter? DepthOfField { get; private set; }
 
     /// <summary>The first overlay with something to show, laid over the finished picture.</summary>
@@ -30,7 +34,7 @@ public sealed class FilterPlan
     public bool NeedsPicture => Blur != null || Comic != null || DepthOfField != null || GreyPass;
 
     /// <summary>The factor on the world's render size the filters allow.</summary>
-    public float WorldScale => Blur != null && Comic == null && DepthOfField == null && Blur.Size >= MinBlurForSmallWorld ? BlurredWorldScale : 1f;
+    public float WorldScale => Comic == null && (DepthOfField != null || Blur is { Size: >= MinBlurForSmallWorld }) ? BlurredWorldScale : 1f;
 
     /// <summary>Finds the camera's enabled filters that have work to do (the first of each kind counts).</summary>
     public void Collect(Camera? camera)
@@ -55,7 +59,8 @@ public sealed class FilterPlan
             {
                 case GreyscaleFilter g when g.Amount > 0f: Grey ??= g; break;
                 case BlurFilter b when b.Size > 0f: Blur ??= b; break;
-                case ComicFlashFilter c when c.Intensity > 0f: Comic ??= c; break;
+                case ComicFlashFilter { Intensity: > 0f, Inked: true } c: Comic ??= c; break;
+                case ComicFlashFilter c when c.Intensity > 0f: ComicLines ??= c; break;
                 case DepthOfFieldFilter d when d.MaxBlurSize > 0f: DepthOfField ??= d; break;
             }
         }
@@ -68,6 +73,7 @@ public sealed class FilterPlan
         Grey = null;
         Blur = null;
         Comic = null;
+        ComicLines = null;
         DepthOfField = null;
         Overlay = null;
         WorldGrey = 0f;
