@@ -1,6 +1,7 @@
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Game.App;
+using CoverSquad.Game.Autoplay;
 using CoverSquad.Game.Content;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
@@ -9,8 +10,8 @@ namespace CoverSquad.Bench;
 
 /// <summary>
 /// The real level1_0 on the headless host, opened from the start scene as the home screen opens it: its enemy
-/// templates and spawn points, every screen at its live maximum, every enemy firing tracers at the stand-in
-/// agent, who shoots back; bodies return to the pool. Prints the logic cost and allocation per frame and how
+/// templates and spawn points, every screen at its live maximum, every enemy firing tracers at the agent, whom
+/// the play bot steers and who cannot die here; bodies return to the pool. Prints the logic cost and allocation per frame and how
 /// much faster than real time the level runs.
 /// </summary>
 public sealed class LevelBenchmark : IBenchmark
@@ -52,10 +53,11 @@ public sealed class LevelBenchmark : IBenchmark
         record.maxNumEnemiesSideScreen = Array.ConvertAll(record.camSequenceScreenIndices, _ => 4);
         GameControl.instance!.goLevel(SceneName);
         Require(host.RunUntil(() => LevelController.instance?.IsLevelRunning == true, 60 * 60), SceneName + " never started");
-        var agent = LevelSceneSetup.instance!.agent!;
-        // Slow enough that the screens stay near their live maximum, quick enough that bodies keep recycling.
-        agent.GetComponent<StandInGunner>()!.secondsBetweenShots = 1.5f;
-        return LevelController.instance!;
+        var level = LevelController.instance!;
+        // The bot plays through the finger as a person would; the agent is spared so the fight never stops.
+        level.GameObject.AddComponent<PlayBot>();
+        LevelSceneSetup.instance!.agent!.toggleInvincible(true);
+        return level;
     }
 
     private static void Require(bool condition, string failure)

@@ -5,7 +5,7 @@ namespace CoverSquad.Game.Level;
 
 /// <summary>
 /// The values a level scene is built with, for its level controller: the controller class, the enemy templates,
-/// the spawn points of each screen, the intro scenery, the agent's covers and the game camera's anchors.
+/// the spawn points of each screen, the intro scenery and the agent's covers.
 /// </summary>
 public sealed class LevelSceneSetup : Behaviour
 {
@@ -23,8 +23,6 @@ public sealed class LevelSceneSetup : Behaviour
     /// <summary>The agent's cover node per screen.</summary>
     public Transform[] agentCovers = Array.Empty<Transform>();
 
-    /// <summary>Where the game camera sits per screen, looking at it.</summary>
-    public Transform[] cameraAnchors = Array.Empty<Transform>();
     public PlayerController? agent;
 
     protected override void Awake() => instance = this;

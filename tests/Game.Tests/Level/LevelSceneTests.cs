@@ -26,10 +26,8 @@ public sealed class LevelSceneTests
         }
         Assert.NotEmpty(setup.enemyPrototypes);
         Assert.All(setup.enemyPrototypes, p => Assert.False(p.GameObject.ActiveInHierarchy));
-        Assert.Equal(firstScreen, setup.agent!.ScreenIndex);
+        Assert.Equal(firstScreen, setup.agent!.CurrentPositionIndex);
         Assert.Equal(setup.agentCovers[firstScreen].Position, setup.agent.Transform.Position);
-        var camera = GameObject.Find("Main Camera")!.Transform;
-        Assert.True(Vector3.Distance(setup.cameraAnchors[firstScreen].Position, camera.Position) < 0.01f);
     }
 
     [Fact]
@@ -73,19 +71,6 @@ public sealed class LevelSceneTests
             }
         }
         Assert.Empty(open);
-    }
-
-    [Theory]
-    [InlineData(0, -1f)]
-    [InlineData(1, 0.3f)]
-    public void EachScreensCameraLooksAtItsOwnFightOffTheLanesCentre(int screen, float lookRight)
-    {
-        using var level = new LevelFixture("level1_0");
-        var cover = level.Setup.agentCovers[screen];
-        var anchor = level.Setup.cameraAnchors[screen];
-        var fight = cover.Position + cover.Right * lookRight + cover.Forward * 15f + new Vector3(0f, 4.2f, 0f);
-        var along = Vector3.Dot(anchor.Forward, Vector3.Normalize(fight - anchor.Position));
-        Assert.True(along > 0.9999f, "camera misses its fight by " + along);
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public static class LevelSceneBuilder
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
         setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
-        setup.cameraAnchors = BuildCamera(arena, layout, setup.agent);
+        LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         BuildController(arena.Root, setup);
         LevelHud.Build();
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
@@ -123,31 +123,5 @@ public static class LevelSceneBuilder
             renderer.IsStatic = false;
         }
         return new[] { root };
-    }
-
-    private static Transform[] BuildCamera(Arena.Arena arena, LevelLayout layout, StandInAgent agent)
-    {
-        var anchors = new Transform[arena.Screens.Length];
-        for (var i = 0; i < anchors.Length; i++)
-        {
-            var s = arena.Screens[i];
-            var at = i < layout.screens.Length ? layout.screens[i].camera : new CameraAnchorLayout();
-            var anchor = new GameObject("cameraAnchor_" + i).Transform;
-            anchor.SetParent(s.CoverNode, false);
-            anchor.Position = s.CoverNode.Position + s.Right * at.right - s.Forward * at.back + new Vector3(0f, at.up, 0f);
-            anchor.LookAt(s.Place(at.lookRight, at.lookAhead, at.lookHeight));
-            anchors[i] = anchor;
-        }
-        var go = new GameObject("Main Camera") { Tag = "MainCamera" };
-        go.Transform.SetParent(arena.Root.Transform, false);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = layout.screens.Length > 0 ? layout.screens[0].camera.fieldOfView : 50f;
-        camera.FarClip = 400f;
-        camera.ClearColor = arena.Style.SkyHorizon;
-        var rig = go.AddComponent<StandInCameraRig>();
-        rig.anchors = anchors;
-        rig.agent = agent;
-        rig.view = camera;
-        return anchors;
     }
 }
