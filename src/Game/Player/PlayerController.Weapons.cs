@@ -11,8 +11,8 @@ namespace CoverSquad.Game.Player;
 // The weapon in hand: the agent's own, a pickup for a while, or the revolver when everything else is empty.
 public partial class PlayerController
 {
-    private const float WeaponChangeSafeSeconds = 2f;
     private static readonly WaitForSeconds oneSecond = new(1f);
+    private static readonly WaitForSeconds weaponChangeWait = new(2f);
 
     private int _totalMagzinesAdded = -1;
     private bool isUsingTempWeapon;
@@ -179,14 +179,15 @@ public partial class PlayerController
         }
     }
 
+    /// <summary>The agent stands with the new weapon and nobody can hurt it until it has it in hand.</summary>
     private IEnumerator weaponChangeWindow()
     {
-        yield return toggleCrouching(false);
+        StartRoutine(toggleCrouching(false));
         enableCrouching = false;
         isFreeFromAttack = true;
-        yield return new WaitForSeconds(WeaponChangeSafeSeconds);
+        yield return weaponChangeWait;
         isFreeFromAttack = false;
         enableCrouching = true;
-        yield return toggleCrouching(false);
+        StartRoutine(toggleCrouching(false));
     }
 }
