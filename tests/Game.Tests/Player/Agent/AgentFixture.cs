@@ -1,4 +1,5 @@
 using System.Numerics;
+using CoverSquad.Engine.Animation;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Physics;
@@ -27,8 +28,10 @@ internal sealed class AgentFixture : IDisposable
     public const string Pickup = "testPickup";
     public const string Vest = "testVest";
 
-    public AgentFixture(Action<AgentFixture>? configure = null, int seed = 7)
+    /// <param name="reloadHolds">The body gets a reload that lasts until the test ends it (stopReloading).</param>
+    public AgentFixture(Action<AgentFixture>? configure = null, int seed = 7, bool reloadHolds = false)
     {
+        this.reloadHolds = reloadHolds;
         Logs = Log.Capture();
         Host = new HeadlessHost();
         Host.Runtime.Random.Reseed(seed);
@@ -47,6 +50,8 @@ internal sealed class AgentFixture : IDisposable
         Player = BuildAgent();
         Host.RunFrames(2);
     }
+
+    private readonly bool reloadHolds;
 
     public HeadlessHost Host { get; }
     public LogCapture Logs { get; }
@@ -118,6 +123,13 @@ internal sealed class AgentFixture : IDisposable
     {
         var root = new GameObject("agent");
         root.SetActive(false);
+        if (reloadHolds)
+        {
+            var graph = new AnimatorController("agent");
+            graph.AddParameter("reload", AnimatorParameterType.Trigger);
+            graph.AddLayer("Base").AddState("Still");
+            root.AddComponent<Animator>().Controller = graph;
+        }
         root.AddComponent<PlayerAnimationController>();
         root.AddComponent<PlayerShootingScript>();
         root.AddComponent<PlayerEquipmentsController>();
