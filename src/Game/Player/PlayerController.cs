@@ -91,6 +91,12 @@ public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionCon
     public PlayerAnimationController? AnimationControl => animationControl;
     public PositionController? PositionControl => positionControl;
 
+    /// <summary>The camera and the aim solver follow the crosshair only then.</summary>
+    public virtual bool IsPlayerReady2aim => isPlayerAble2aim && !isBeingHit && !isCrouchingTransaction && Arrived && health > 0;
+
+    /// <summary>The combo timer runs only while the agent can keep fighting.</summary>
+    public bool shouldCountDownCombo => !isReloading && Arrived;
+
     /// <summary>The position component has carried the agent to its screen (true without one).</summary>
     protected bool Arrived => positionControl == null || positionControl.Arrived;
 
