@@ -15,6 +15,7 @@ public partial class PlayerController
     private static readonly WaitForSeconds weaponChangeWait = new(2f);
 
     private int _totalMagzinesAdded = -1;
+    private int gearMagazines = -1;
     private bool isUsingTempWeapon;
     private bool isUsingBackupWeapon;
     private string? weaponBeforeTempWeapon;
@@ -23,7 +24,10 @@ public partial class PlayerController
     public bool IsUsingTempWeapon => isUsingTempWeapon;
     public bool IsUsingBackupWeapon => isUsingBackupWeapon;
 
-    /// <summary>The level's fixed allowance, else the configured magazines plus those the equipment adds.</summary>
+    /// <summary>
+    /// The level's fixed allowance, else the configured magazines plus those the equipment adds. The HUD reads it
+    /// often, so the gear's share is summed once: the agent's gear does not change during a level.
+    /// </summary>
     public int getTotalMagzinesAdded
     {
         get
@@ -34,13 +38,17 @@ public partial class PlayerController
                 _totalMagzinesAdded = fixedByLevel;
                 return fixedByLevel;
             }
-            var total = playerConfig?.numMags ?? 0;
-            foreach (var name in getPlayerEquipments)
+            if (gearMagazines < 0 && playerConfig != null)
             {
-                total += gameConfig?.getEquipmentByName(name)?.numMags ?? 0;
+                var total = 0;
+                foreach (var name in getPlayerEquipments)
+                {
+                    total += gameConfig?.getEquipmentByName(name)?.numMags ?? 0;
+                }
+                gearMagazines = total;
             }
-            _totalMagzinesAdded = total;
-            return total;
+            _totalMagzinesAdded = (playerConfig?.numMags ?? 0) + Math.Max(0, gearMagazines);
+            return _totalMagzinesAdded;
         }
     }
 
