@@ -191,4 +191,20 @@ public sealed class AgentFiringTests
         world.Host.RunFrames(2);
         Assert.Single(world.Shots.shots);
     }
+
+    [Fact]
+    public void Steady_firing_allocates_nothing()
+    {
+        using var world = new AgentFixture(w => w.Weapon(AgentFixture.Rifle).magSize = 1000);
+        world.Started();
+        world.Shots.shots.Capacity = 100;
+        world.Lock();
+        world.Host.RunFrames(30);
+
+        var before = System.GC.GetAllocatedBytesForCurrentThread();
+        world.Host.RunFrames(120);
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(world.Shots.shots.Count > 20);
+    }
 }
