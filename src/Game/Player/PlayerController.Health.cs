@@ -7,6 +7,7 @@ namespace CoverSquad.Game.Player;
 public partial class PlayerController
 {
     private const float MinHealthPercent = 0.06f;
+    private static readonly Engine.Routines.WaitForSeconds continueSafeWait = new(4f);
 
     private int _maxHPLevel = -1;
     private int _totalHPAdded = -1;
@@ -114,17 +115,15 @@ public partial class PlayerController
     public void resetPlayer()
     {
         IsAlive = true;
-        StartRoutine(invincibleFor(ContinueSafeSeconds));
+        StartRoutine(invincibleAfterContinue());
     }
 
     public void toggleInvincible(bool isOn) => isFreeFromAttack = isOn;
 
-    private const float ContinueSafeSeconds = 4f;
-
-    private System.Collections.IEnumerator invincibleFor(float seconds)
+    private System.Collections.IEnumerator invincibleAfterContinue()
     {
         isFreeFromAttack = true;
-        yield return new Engine.Routines.WaitForSeconds(seconds);
+        yield return continueSafeWait;
         isFreeFromAttack = false;
     }
 }
