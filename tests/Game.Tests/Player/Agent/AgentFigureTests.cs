@@ -1,7 +1,7 @@
 using System.Numerics;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content.Combat;
-using CoverSquad.Game.Content.Player;
+using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Player;
 
@@ -29,7 +29,7 @@ public sealed class AgentFigureTests
         CoverSquad.Engine.Scenes.GameObject.Destroy(world.Player.GameObject);
         new GameObject("pool").AddComponent<CoverSquad.Game.App.ObjectPool>();
         var path = ThreeCovers();
-        var player = AgentFigureBuilder.Build(path.transformNodes[1], path, 1, CombatKit.Build(), AgentFixture.AgentName);
+        var player = LevelAgentBuilder.Build(new GameObject("level").Transform, path, 1, CombatKit.Build(), AgentFixture.AgentName);
         world.Host.RunFrames(2);
         world.Level.IsLevelRunning = true;
         player.startPlayer();
