@@ -10,6 +10,9 @@ public partial class LevelController
     /// <summary>Set when the win sequence starts or the player quits; input, the agent and the music stop on it.</summary>
     public bool IsLevelFinished => isLevelFinished;
 
+    /// <summary>A second agent who jumps in for part of the level; it registers itself.</summary>
+    public PlayerController? StoryInPlayer { get; set; }
+
     /// <summary>Magazines to start with; −1 keeps the agent's own allowance.</summary>
     public virtual int getInitialNumMags() => -1;
 

@@ -1,9 +1,11 @@
-using System.Collections;
 using System.Numerics;
+using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.Cameras;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Level;
 
 namespace CoverSquad.Game.Player;
 
@@ -11,8 +13,11 @@ namespace CoverSquad.Game.Player;
 /// The agent the player commands: health, ammunition, weapon, cover and screen, items and invulnerability.
 /// The active one is <see cref="instance"/>; story players jump in beside it.
 /// </summary>
-public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionControlledPlayer
+public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionControlledPlayer, IGameEventListener
 {
+    public const string BackupWeaponName = "colt_38";
+    public const int BackupWeaponMagazines = 50;
+
     public static PlayerController? instance;
 
     public string agentName = "Alex";
@@ -20,10 +25,18 @@ public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionCon
     public bool isStoryPlayer;
     public bool visibleAtStart;
     public VirtualCamera? playerGameCam;
+    public int screenSequenceIndexStart;
+    public int screenSequenceIndexEnd;
+    public Vector2 spawnStart = new(-1f, -1f);
+    public Vector2 spawnEnd = new(-1f, -1f);
+
+    public string textIneedCover = "Cover me!";
     public bool enableDamage = true;
     public bool enableCrouching = true;
     public bool enableRotateBody = true;
     public float maxCrouchingSafe = 10f;
+    public Vector2 shotgunDamageDecay = new(1f, 0.15f);
+    public Vector2 shotgunDamageDecayRange = new(9f, 100f);
 
     protected Transform? bodyTargetRef;
     protected Transform? positionDummy;
@@ -33,9 +46,27 @@ public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionCon
     protected int numMags;
     protected int currentPositionIndex = 1;
     protected bool isReloading;
+    protected bool isBeingHit;
+    protected bool isFreeFromAttack;
+    protected bool isUsingRadio;
+    protected bool isCrouchingTransaction;
+    protected bool initialised;
     protected bool isPlayerActive;
     protected bool isPlayerAble2aim;
     protected bool hasSupportTeamAround;
+    protected float timeLastCover;
+
+    protected PlayerAnimationController? animationControl;
+    protected PositionController? positionControl;
+    protected PlayerShootingScript? shootingScript;
+    protected PlayerEquipmentsController? equipmentsControl;
+    protected AudioSource? gunSoundAudioSource;
+    protected AudioClip? fireSound;
+    protected AudioClip? reloadSound;
+    protected GameState? gameState;
+    protected GameState? originalGameState;
+    protected GameConfig? gameConfig;
+    protected PlayerConfig? playerConfig;
 
     public Transform bodyTarget
     {
@@ -50,53 +81,66 @@ public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionCon
     public bool HasSupportTeamAround => hasSupportTeamAround;
     public bool isActivePlayer => instance == this;
     public bool IsPlayerActive => isPlayerActive;
-    public int Health => health;
-    public int BulletRemainning => bulletRemainning;
-    public int NumMags => numMags;
-    public virtual int fullHealth => 1;
-    /// <summary>Health above 0 (the component's own lifetime is <see cref="Behaviour.Exists"/>).</summary>
-    public new bool IsAlive => health > 0;
-    public virtual float HealthPercent => 1f;
-    public virtual bool Crouching => false;
-    public virtual bool IsPlayerReady2aim => isPlayerAble2aim && IsAlive;
-    public virtual AgentProperties? getPlayerAgentCopy => null;
-    public virtual List<string> getPlayerEquipments => new();
-    public virtual List<string> getPlayerCustumes => new();
+    public bool IsBeingHit => isBeingHit;
+    public bool IsFreeFromAttack => isFreeFromAttack;
+    public bool IsUsingRadio => isUsingRadio;
+    public bool IsCrouchingTransaction => isCrouchingTransaction;
+    public bool IsPlayerAble2aim => isPlayerAble2aim;
+    public bool Initialised => initialised;
+    public float TimeLastCover => timeLastCover;
+    public PlayerAnimationController? AnimationControl => animationControl;
+    public PositionController? PositionControl => positionControl;
 
-    public virtual bool IsVisibleForEnemy(EnemyController enemy) => false;
+    /// <summary>The camera and the aim solver follow the crosshair only then.</summary>
+    public virtual bool IsPlayerReady2aim => isPlayerAble2aim && !isBeingHit && !isCrouchingTransaction && Arrived && health > 0;
 
-    public virtual void startPlayer()
+    /// <summary>The combo timer runs only while the agent can keep fighting.</summary>
+    public bool shouldCountDownCombo => !isReloading && Arrived;
+
+    /// <summary>The position component has carried the agent to its screen (true without one).</summary>
+    protected bool Arrived => positionControl == null || positionControl.Arrived;
+
+    /// <summary>One of the flags that hold back crouching, standing, moving and reloading is set.</summary>
+    protected bool IsBusy => isReloading || isBeingHit || isCrouchingTransaction || isUsingRadio;
+
+    protected override void Awake()
     {
+        if (!isStoryPlayer)
+        {
+            BecomeActivePlayer();
+        }
+        animationControl = GetComponent<PlayerAnimationController>();
+        positionControl = GetComponent<PositionController>();
+        shootingScript = GetComponent<PlayerShootingScript>();
+        equipmentsControl = GetComponent<PlayerEquipmentsController>();
+        positionDummy = new GameObject("gameCamFocus_" + Name).Transform;
+        positionDummy.Position = Transform.Position;
+        firingCycleRoutine = new PlayerFiringCycle();
     }
 
-    public virtual void standUp()
+    protected override void Start()
     {
+        enableDamage = true;
+        StartRoutine(initialiseWhenReady());
     }
 
-    public virtual void crouchDown()
+    protected override void OnDestroy()
     {
+        TargetedPlayer.release(this);
+        GameEventBus.instance?.removeGameEventListener(this);
+        if (instance == this)
+        {
+            instance = null;
+        }
+        if (positionDummy != null && GameObject.Exists(positionDummy.GameObject))
+        {
+            GameObject.Destroy(positionDummy.GameObject);
+        }
     }
 
-    public virtual void setBodyRotation(int dir)
+    protected void BecomeActivePlayer()
     {
-    }
-
-    public virtual IEnumerator setScreenIndexAndMove(int screenIndex)
-    {
-        yield break;
-    }
-
-    public virtual Transform? getTargetNodeTrans(int index) => null;
-
-    public void setCrouchingRotationY(float y)
-    {
-    }
-
-    public virtual void syncDummyPosAndRotWith(Vector3 eulerAngles)
-    {
-    }
-
-    public virtual void pushAimmingTargetWhileMoving(Vector3 delta)
-    {
+        instance = this;
+        TargetedPlayer.register(this);
     }
 }

@@ -57,8 +57,13 @@ internal sealed class AgentScene : IDisposable
     public PathHelper Path { get; }
     public LevelController Level { get; }
 
-    public PlayerController Agent(int screen = 1, bool stepIn = false, bool runIn = false, string name = "Brandon") =>
-        LevelAgentBuilder.Build(Root, Path, screen, Kit, name, stepIn, runIn);
+    /// <summary>The built agent once it has taken its data (its start-up tells the body its screen).</summary>
+    public PlayerController Agent(int screen = 1, bool stepIn = false, bool runIn = false, string name = "Brandon")
+    {
+        var agent = LevelAgentBuilder.Build(Root, Path, screen, Kit, name, stepIn, runIn);
+        Host.RunFrames(2);
+        return agent;
+    }
 
     public WeaponConfig Weapon(string name) => Config.gameConfig!.getWeaponByName(name)!;
 

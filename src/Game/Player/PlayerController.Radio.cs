@@ -1,0 +1,38 @@
+using System.Collections;
+using CoverSquad.Engine.Routines;
+using CoverSquad.Game.Level;
+
+namespace CoverSquad.Game.Player;
+
+// The radio item: the agent calls the support team, who fight beside it until they are back in place.
+public partial class PlayerController
+{
+    private static readonly WaitForSeconds radioCallWait = new(1f);
+    private static readonly WaitForSeconds radioTalkWait = new(3f);
+    private static readonly WaitForSeconds radioPutAwayWait = new(0.7f);
+
+    public void useRadio()
+    {
+        animationControl?.toggleUsingRadio(true);
+        isUsingRadio = true;
+        hasSupportTeamAround = true;
+        isPlayerAble2aim = false;
+        StartRoutine(usingRadio());
+    }
+
+    /// <summary>The call, the talk, putting the radio away; the chat bubble joins when the HUD has one.</summary>
+    protected IEnumerator usingRadio()
+    {
+        yield return radioCallWait;
+        yield return radioTalkWait;
+        animationControl?.toggleUsingRadio(false);
+        yield return radioPutAwayWait;
+        isPlayerAble2aim = true;
+        isUsingRadio = false;
+        while (LevelController.instance != null && !LevelController.instance.areSupportTeamReady)
+        {
+            yield return null;
+        }
+        hasSupportTeamAround = false;
+    }
+}
