@@ -204,7 +204,7 @@ public partial class LevelController
             key = enemyPrototypes[GameRandom.Range(0, enemyPrototypes.Length)].CycleTypeName;
         }
         var position = spawnPoint.Transform.Position;
-        var toPlayer = CurrentPlayer is { } player ? player.Transform.Position - position : Vector3.Zero;
+        var toPlayer = FoughtPlayer is { } player ? player.Transform.Position - position : Vector3.Zero;
         var facing = toPlayer.LengthSquared() > 0f ? Rotation.LookRotation(toPlayer) : spawnPoint.Transform.WorldRotation;
         var enemy = ObjectPool.instance?.getInstance<EnemyController>(key, position, facing);
         if (enemy == null)

@@ -79,6 +79,9 @@ public partial class LevelController : Behaviour, IGameEventListener
     /// <summary>The agent in charge (a story player while it has jumped in).</summary>
     public PlayerController? CurrentPlayer => Behaviour.Exists(PlayerController.instance) ? PlayerController.instance : null;
 
+    /// <summary>The agent the enemies fight (the current player in a level): its death loses the level.</summary>
+    public ITargetedPlayer? FoughtPlayer => TargetedPlayer.instance;
+
     protected override void Awake()
     {
         spawnEnemies = true;
@@ -194,7 +197,7 @@ public partial class LevelController : Behaviour, IGameEventListener
             return;
         }
         // One outcome per frame, loss first: a dead agent beats the last kill of the same frame.
-        if (CurrentPlayer is not { IsAlive: true })
+        if (FoughtPlayer is not { IsAlive: true })
         {
             endLevel(false);
         }

@@ -64,7 +64,7 @@ public sealed class EnemyTemplateTests
     [Fact]
     public void EnemiesOfARunningLevelFireDieThrowTheirGunsAndGoBackToThePool()
     {
-        using var level = new LevelFixture("level1_0");
+        using var level = new LevelFixture("level1_0", autoplay: true);
         var heard = new BusLog();
         foreach (var type in new[] { GameEvent.ENEMY_FIRE, GameEvent.ENEMY_DIE, GameEvent.ENEMY_RECYCLED, GameEvent.ENEMY_WEAPON_DROPPED })
         {

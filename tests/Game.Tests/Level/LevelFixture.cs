@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Hosting;
+using CoverSquad.Game.Autoplay;
 using CoverSquad.Game.Level;
 using CoverSquad.Game.Tests.App;
 
@@ -10,12 +11,17 @@ namespace CoverSquad.Game.Tests.Level;
 /// </summary>
 internal sealed class LevelFixture : IDisposable
 {
-    public LevelFixture(string sceneName)
+    /// <summary>With <paramref name="autoplay"/> the play bot plays it through the finger, as a person would.</summary>
+    public LevelFixture(string sceneName, bool autoplay = false)
     {
         Game = new FrameTestHost();
         Game.Frame.goLevel(sceneName);
         Game.RunUntilShown(sceneName);
         Setup = LevelSceneSetup.instance ?? throw new InvalidOperationException(sceneName + " holds no level set-up");
+        if (autoplay)
+        {
+            LevelController.instance!.GameObject.AddComponent<PlayBot>();
+        }
     }
 
     public FrameTestHost Game { get; }

@@ -10,7 +10,7 @@ using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Tests.Level;
 
-/// <summary>The built levels played through by the stand-in agent, as a player would watch them.</summary>
+/// <summary>The built levels played through by the play bot, as a player would play and watch them.</summary>
 public sealed class LevelPlayTests
 {
     [Theory]
@@ -18,8 +18,8 @@ public sealed class LevelPlayTests
     [InlineData("level1_1")]
     public void ALevelPlaysToItsEndWithoutAWarningOrAnError(string scene)
     {
-        using var level = new LevelFixture(scene);
-        level.Host.RunUntil(() => LevelController.instance is { IsWin: true }, 4200);
+        using var level = new LevelFixture(scene, autoplay: true);
+        level.Host.RunUntil(() => LevelController.instance is { IsWin: true }, 60 * 240);
 
         Assert.True(LevelController.instance!.IsWin, scene + " was not won");
         Assert.Contains(level.Game.Logs.Entries, e => e.Message == "================ level started =================");

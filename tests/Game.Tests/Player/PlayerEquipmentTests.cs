@@ -93,7 +93,7 @@ public sealed class PlayerEquipmentTests
         var gun = agent.GetComponent<PlayerEquipmentsController>()!.rifleBackContainer!.GetChild(0).GameObject;
         Assert.Equal("m4", gun.Name.Replace("(Clone)", "").Trim());
         var shooter = agent.GetComponent<PlayerShootingScript>()!;
-        Assert.Same(gun, shooter.muzzleEffectContainer);
+        Assert.Same(gun, shooter.getGunModel());
         Assert.Same(scene.Kit.Bullet, shooter.bulletPrototype);
         Assert.Single(gun.GetComponentsInChildren<CoverSquad.Engine.Rendering.Light>(includeInactive: true));
     }

@@ -48,20 +48,9 @@ public static class LevelAgentBuilder
         agent.chatTarget = figure.Socket(HumanoidSockets.HeadTop);
         root.SetActive(true);
 
-        var weapon = WeaponOf(agentName);
-        var gun = weapon != null ? equipments.equiptWeapon(weapon) : null;
-        if (gun != null)
-        {
-            combat.Arm(shooter, gun, weapon!.item.name ?? "");
-            body.setWeapon(weapon.gunType != GunType.pistol, gun);
-        }
+        // The agent mounts its own weapon once it has its data; its shots are the kit's tracers.
+        shooter.bulletPrototype = combat.Bullet;
         return agent;
-    }
-
-    private static WeaponConfig? WeaponOf(string agentName)
-    {
-        var config = ConfigController.instance?.gameConfig;
-        return config?.getWeaponByName(config.GetAgent(agentName)?.defaultWeapon);
     }
 
     private static Transform AimTarget(Transform parent, HumanoidFigure figure)

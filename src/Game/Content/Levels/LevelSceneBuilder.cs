@@ -29,6 +29,7 @@ public static class LevelSceneBuilder
         var arena = ArenaBuilder.Build(ArenaThemes.OfGroup(group), "Level", defaultCover: false);
 
         arena.Root.AddComponent<ObjectPool>();
+        arena.Root.AddComponent<ResourceLoader>();
         var combat = CombatKit.Build(arena.Root.Transform);
         var templates = new GameObject("EnemyPrototypes");
         templates.SetActive(false);
