@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using CoverSquad.Engine.Cameras;
 using CoverSquad.Engine.Routines;
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.Timing;
 
 namespace CoverSquad.Game.Player;
@@ -14,6 +15,7 @@ public partial class CameraControl
     public const float CamAngleSeconds = 0.25f;
 
     private RoutineHandle? angleTween;
+    [RuntimeState] private FollowOffsetTween? angleTweenRoutine;
 
     public Vector3 FollowOffsetStand => followOffset_Stand;
     public Vector3 FollowOffsetCrouch => followOffset_Crouch;
@@ -117,18 +119,7 @@ public partial class CameraControl
         StopRoutine(angleTween);
         if (gameCamTransposer != null)
         {
-            angleTween = StartRoutine(tweenAngle(gameCamTransposer, isCrouchingCamAngle ? followOffset_Crouch : followOffset_Stand));
+            angleTween = StartRoutine((angleTweenRoutine ??= new FollowOffsetTween()).To(gameCamTransposer, isCrouchingCamAngle ? followOffset_Crouch : followOffset_Stand));
         }
-    }
-
-    private static IEnumerator tweenAngle(VirtualCamera cam, Vector3 target)
-    {
-        var from = cam.FollowOffset;
-        for (var elapsed = 0f; elapsed < CamAngleSeconds; elapsed += Time.deltaTime)
-        {
-            cam.FollowOffset = Vector3.Lerp(from, target, elapsed / CamAngleSeconds);
-            yield return null;
-        }
-        cam.FollowOffset = target;
     }
 }

@@ -1,4 +1,6 @@
 using System.Collections;
+using CoverSquad.Engine.Routines;
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
 using EngineTime = CoverSquad.Engine.Timing.Time;
@@ -9,6 +11,7 @@ namespace CoverSquad.Game.Player;
 public partial class PlayerController
 {
     private Engine.Routines.RoutineHandle? crouchingRoutine;
+    [RuntimeState] private RoutinePool<CrouchToggleRoutine>? crouchToggles;
 
     public virtual bool Crouching
     {
@@ -47,23 +50,28 @@ public partial class PlayerController
         crouchingRoutine = StartRoutine(toggleCrouching(false));
     }
 
-    protected IEnumerator toggleCrouching(bool isOn)
+    protected IEnumerator toggleCrouching(bool isOn) => (crouchToggles ??= new RoutinePool<CrouchToggleRoutine>()).Claim().For(this, isOn);
+
+    /// <summary>The first step of a duck or stand; false when the body already is there and nothing moves.</summary>
+    internal bool beginCrouchToggle(bool isOn, out float end)
     {
-        if (Crouching != isOn)
+        end = 0f;
+        if (Crouching == isOn)
         {
-            isCrouchingTransaction = true;
-            Crouching = isOn;
-            if (isOn)
-            {
-                timeLastCover = EngineTime.timeSinceLevelLoad;
-            }
-            var end = EngineTime.time + (animationControl?.timeCrouch2shoot ?? 0f);
-            do
-            {
-                yield return null;
-            }
-            while (EngineTime.time < end);
+            return false;
         }
+        isCrouchingTransaction = true;
+        Crouching = isOn;
+        if (isOn)
+        {
+            timeLastCover = EngineTime.timeSinceLevelLoad;
+        }
+        end = EngineTime.time + (animationControl?.timeCrouch2shoot ?? 0f);
+        return true;
+    }
+
+    internal void endCrouchToggle()
+    {
         isCrouchingTransaction = false;
         crouchingRoutine = null;
     }
