@@ -2,6 +2,11 @@ using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.Timing;
 using CoverSquad.Engine.UI;
+using CoverSquad.Bench;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Autoplay;
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Level;
 
 namespace CoverSquad.RenderBench;
 
@@ -21,6 +26,8 @@ public sealed class FrameRecorder : Behaviour
     private bool applied;
     private TimeSpan cpuAtStart;
     private int staticVersionAtStart;
+    private bool limitsRaised;
+    private LevelRecorder? fight;
 
     private void Apply()
     {
@@ -29,6 +36,12 @@ public sealed class FrameRecorder : Behaviour
         settings.Shadows = Options.Shadows;
         settings.RenderScale = Options.Scale;
         AddFilter(Options.Filter);
+        if (Options.Fight && LevelController.instance is { } level && GameEventBus.instance is { } bus)
+        {
+            LevelFight.Join(level);
+            fight = new LevelRecorder();
+            fight.Subscribe(bus);
+        }
         if (Options.MissingTexture)
         {
             // A picture that is not there: one log line, then the plain colour.
@@ -44,6 +57,12 @@ public sealed class FrameRecorder : Behaviour
 
     protected override void Update()
     {
+        if (Options.Fight && !limitsRaised && ConfigController.instance?.gameConfig is { } config)
+        {
+            // Before the level reads its record.
+            LevelFight.RaiseLimits(config);
+            limitsRaised = true;
+        }
         if (!applied)
         {
             if (StartWhen != null && !StartWhen())
@@ -57,6 +76,7 @@ public sealed class FrameRecorder : Behaviour
         {
             cpuAtStart = System.Diagnostics.Process.GetCurrentProcess().TotalProcessorTime;
             staticVersionAtStart = RenderRegistry.Of().StaticVersion;
+            fight?.Begin(LevelFight.SceneName, 0f);
         }
         if (frame > Options.Warmup + 1)
         {
@@ -82,8 +102,12 @@ public sealed class FrameRecorder : Behaviour
         var p95 = sorted[Math.Clamp((int)Math.Ceiling(sorted.Length * 0.95) - 1, 0, sorted.Length - 1)];
         var registry = RenderRegistry.Of();
         var widgets = CountWidgets();
+        var level = LevelController.instance;
+        var fought = fight?.Finish(won: false, now: 0f) is { } f && level != null
+            ? $"\nfight: live enemies {level.ActiveEnemies.Count} at the end; while measured the agent fired {f.Shots} shots, hit {f.Hits}, killed {f.Kills}"
+            : "";
         return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, static set changed {registry.StaticVersion - staticVersionAtStart} times while measured, render scale {RenderSettings.Current.RenderScale:0.##}\n"
-            + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame";
+            + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame" + fought;
     }
 
     private static int CountWidgets()
