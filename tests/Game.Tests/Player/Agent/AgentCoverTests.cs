@@ -22,6 +22,30 @@ public sealed class AgentCoverTests
     }
 
     [Fact]
+    public void Ducking_and_standing_allocate_nothing_once_warm()
+    {
+        using var world = new AgentFixture();
+        var player = world.Started();
+        void DuckAndStand(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                player.crouchDown();
+                world.Host.RunSeconds(0.35f);
+                player.standUp();
+                world.Host.RunSeconds(0.35f);
+            }
+        }
+
+        DuckAndStand(3);
+        var before = System.GC.GetAllocatedBytesForCurrentThread();
+        DuckAndStand(10);
+
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(player.Crouching);
+    }
+
+    [Fact]
     public void No_duck_during_a_reload_a_transition_or_with_crouching_disabled()
     {
         using var world = new AgentFixture(reloadHolds: true);

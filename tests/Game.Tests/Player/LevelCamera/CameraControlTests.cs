@@ -98,6 +98,29 @@ public sealed class CameraControlTests
     }
 
     [Fact]
+    public void TheCrouchAngleTweenAllocatesNothingOnceWarm()
+    {
+        using var rig = new CameraRig();
+        rig.Control.startFocusOnCurrentPlayerBody();
+        void DuckAndStand(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                rig.Control.IsCrouchingCamAngle = true;
+                rig.Host.RunFrames(i % 20);
+                rig.Control.IsCrouchingCamAngle = false;
+                rig.Host.RunFrames(3);
+            }
+        }
+
+        DuckAndStand(20);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        DuckAndStand(40);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void AStepWithAStateNameWaitsForItsCameraEventHoweverLong()
     {
         using var rig = new CameraRig();
