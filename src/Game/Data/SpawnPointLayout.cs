@@ -42,9 +42,6 @@ public sealed class PathNodeLayout
 
     public ShowBodyType showType = ShowBodyType.fromBottom;
     public int attackRounds = EnemySpawnPoint.UnlimitedRounds;
-
-    /// <summary>An enemy arriving here crouches (as at a spawn point) unless told to stand, as one firing in the open must.</summary>
-    public bool isInitiallyCrouching = true;
 }
 
 /// <summary>

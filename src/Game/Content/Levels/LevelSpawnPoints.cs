@@ -74,7 +74,6 @@ internal static class LevelSpawnPoints
             stop.screenIndex = screen;
             stop.showType = found.nodes[i].showType;
             stop.attackRounds = found.nodes[i].attackRounds;
-            stop.isInitiallyCrouching = found.nodes[i].isInitiallyCrouching;
         }
     }
 }
