@@ -1,5 +1,7 @@
 using System.Numerics;
 using CoverSquad.Engine.Input;
+using CoverSquad.Engine.Physics;
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
@@ -13,9 +15,14 @@ namespace CoverSquad.Game.Autoplay;
 /// </summary>
 public sealed class BotEyes
 {
+    /// <summary>Canvas pixels around a passed-over target in which the eyes look for another.</summary>
+    public const float PassOverRadius = 48f;
+
     private BotView[] seen = new BotView[256];
     private int newest = -1;
     private int count;
+    private Vector2 passedOver;
+    private float passOverUntil = float.NegativeInfinity;
 
     /// <summary>The latest look.</summary>
     public BotView Now => count == 0 ? default : seen[newest];
@@ -51,6 +58,14 @@ public sealed class BotEyes
     {
         newest = -1;
         count = 0;
+        passOverUntil = float.NegativeInfinity;
+    }
+
+    /// <summary>Looks past the enemy shown at this canvas point for a while: the crosshair would not lock on it.</summary>
+    public void PassOver(Vector2 point, float until)
+    {
+        passedOver = point;
+        passOverUntil = until;
     }
 
     private void Remember(in BotView view)
@@ -86,7 +101,7 @@ public sealed class BotEyes
         }
     }
 
-    private static BotView Read(float now)
+    private BotView Read(float now)
     {
         var level = LevelController.instance;
         var input = InputController.instance;
@@ -97,7 +112,19 @@ public sealed class BotEyes
             return new BotView { Time = now };
         }
         var crosshair = input.crosshairPos;
-        var found = NearestExposed(level.ActiveEnemiesCurrentScreen, camera, crosshair, out var target);
+        var enemies = level.ActiveEnemiesCurrentScreen;
+        // Nobody out to fight: one the camera still shows in plain sight is on its way somewhere (a runner making
+        // off), and the crosshair waits on it for the moment it stops to shoot.
+        var avoid = now < passOverUntil ? passedOver : new Vector2(float.NaN);
+        var found = NearestExposed(enemies, camera, crosshair, avoid, out var target)
+            || NearestOnTheMove(enemies, camera, crosshair, avoid, input.playerAimmingMask, out target);
+        // With no other enemy about, the one passed over is still the one to try.
+        if (!found && !float.IsNaN(avoid.X))
+        {
+            var none = new Vector2(float.NaN);
+            found = NearestExposed(enemies, camera, crosshair, none, out target)
+                || NearestOnTheMove(enemies, camera, crosshair, none, input.playerAimmingMask, out target);
+        }
         return new BotView
         {
             Time = now,
@@ -111,21 +138,37 @@ public sealed class BotEyes
         };
     }
 
-    /// <summary>The enemy out of cover whose aim point shows on the canvas nearest the crosshair.</summary>
-    internal static bool NearestExposed(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, out Vector2 nearest)
+    /// <summary>The enemy out of cover whose aim point shows on the canvas nearest the crosshair, away from <paramref name="avoid"/>.</summary>
+    internal static bool NearestExposed(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, out Vector2 nearest) =>
+        Nearest(enemies, camera, crosshair, avoid, -1, out nearest);
+
+    /// <summary>
+    /// The enemy not out to fight (the crosshair cannot lock on it yet) whose aim point the camera still shows
+    /// unhidden, the ray through it meeting the enemy first: one walking or running in the open.
+    /// </summary>
+    internal static bool NearestOnTheMove(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int mask, out Vector2 nearest) =>
+        Nearest(enemies, camera, crosshair, avoid, mask, out nearest);
+
+    // A negative mask takes the enemies out of cover, as the game shows them fighting; else those in cover the camera still shows.
+    private static bool Nearest(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int sightMask, out Vector2 nearest)
     {
         nearest = default;
         var best = float.MaxValue;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (enemy == null || enemy.InCover || !enemy.IsAlive)
+            if (enemy == null || !enemy.IsAlive || enemy.InCover != sightMask >= 0)
             {
                 continue;
             }
             var projected = camera.WorldToScreenPoint(enemy.TargetRef.Position);
             var point = new Vector2(projected.X, projected.Y);
             if (projected.Z <= 0f || point.X < 0f || point.X > Screen.DesignWidth || point.Y < 0f || point.Y > Screen.DesignHeight)
+            {
+                continue;
+            }
+            // A NaN point to avoid compares false: nothing is avoided.
+            if (Vector2.Distance(point, avoid) < PassOverRadius || (sightMask >= 0 && !InSight(camera, point, sightMask)))
             {
                 continue;
             }
@@ -138,4 +181,11 @@ public sealed class BotEyes
         }
         return best < float.MaxValue;
     }
+
+    private static bool InSight(Camera camera, Vector2 point, int mask) =>
+        Physics.Raycast(camera.ScreenPointToRay(point), out var hit, InputController.AimRayLength, mask)
+        && hit.Collider != null && hit.Collider.Layer == EnemyLayer;
+
+    private static int EnemyLayer => enemyLayer >= 0 ? enemyLayer : enemyLayer = Layers.NameToLayer("enemies");
+    private static int enemyLayer = -1;
 }

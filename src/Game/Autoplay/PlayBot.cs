@@ -15,6 +15,9 @@ public sealed class PlayBot : Behaviour
 {
     public const float DefaultReactionDelay = 0.25f;
 
+    // Canvas pixels within which a locked crosshair counts as on the target seen.
+    private const float LockedOnTarget = 24f;
+
     /// <summary>Seconds between what happens on screen and the bot acting on it.</summary>
     public float reactionDelay = DefaultReactionDelay;
 
@@ -31,6 +34,10 @@ public sealed class PlayBot : Behaviour
     /// <summary>Standing with no enemy in sight this long, the bot ducks.</summary>
     public float noTargetPatience = 1f;
 
+    /// <summary>On an enemy this long without a lock (its cover hides its chest), the bot tries another.</summary>
+    public float noLockPatience = 0.6f;
+    public float passOverSeconds = 2f;
+
     /// <summary>Share of the remaining way the crosshair is pushed per frame, and the fastest a wrist flicks it (canvas pixels a second).</summary>
     public float approachShare = 0.5f;
     public float maxCrosshairSpeed = 2400f;
@@ -45,6 +52,7 @@ public sealed class PlayBot : Behaviour
     private bool waitingForRounds;
     private float healthAtLastDuck = 1f;
     private float noTargetFor;
+    private float onTargetUnlockedFor;
 
     public BotHand? Hand => hand;
 
@@ -106,6 +114,19 @@ public sealed class PlayBot : Behaviour
             return;
         }
         noTargetFor = 0f;
+        if (!view.Locked && Vector2.DistanceSquared(view.Target, view.Crosshair) < 16f * 16f)
+        {
+            onTargetUnlockedFor += delta;
+            if (onTargetUnlockedFor >= noLockPatience)
+            {
+                eyes.PassOver(view.Target, now + passOverSeconds);
+                onTargetUnlockedFor = 0f;
+            }
+        }
+        else
+        {
+            onTargetUnlockedFor = 0f;
+        }
         if (hand!.DownSeconds >= longTouchSeconds)
         {
             steer(view.Target, eyes.Now, delta);
@@ -142,11 +163,11 @@ public sealed class PlayBot : Behaviour
 
     /// <summary>
     /// Pushes the crosshair part of the way toward the target seen; the hand feels where it points now, so it
-    /// neither overshoots nor jumps. A locked crosshair is left where it is.
+    /// neither overshoots nor jumps. A crosshair locked on the target is left where it is.
     /// </summary>
     private void steer(Vector2 target, in BotView current, float delta)
     {
-        if (current.Locked)
+        if (current.Locked && Vector2.DistanceSquared(target, current.Crosshair) < LockedOnTarget * LockedOnTarget)
         {
             return;
         }

@@ -44,16 +44,19 @@ public sealed class PathNodeLayout
     public int attackRounds = EnemySpawnPoint.UnlimitedRounds;
 }
 
-/// <summary>The game camera over the agent's right shoulder at one screen's cover.</summary>
+/// <summary>
+/// The game camera over the agent's right shoulder at one screen's cover: high and close, looking down the
+/// lane, so the fight fills the crosshair's band and the agent stands whole below it.
+/// </summary>
 public sealed class CameraAnchorLayout
 {
     public float right = 0.8f;
-    public float up = 3.1f;
-    public float back = 6.2f;
+    public float up = 4.5f;
+    public float back = 5.5f;
     public float lookAhead = 18f;
 
     /// <summary>Metres to the right of the lane the camera looks at, so it can face a screen's fight off its centre.</summary>
     public float lookRight;
-    public float lookHeight = 1.4f;
-    public float fieldOfView = 50f;
+    public float lookHeight = 0f;
+    public float fieldOfView = 60f;
 }

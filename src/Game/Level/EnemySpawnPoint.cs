@@ -46,6 +46,10 @@ public sealed class EnemySpawnPoint : KeyTransform
     /// <summary>The escape node of a path: its enemy leaves the fight when it gets there.</summary>
     public bool IsEscapePoint => attackRounds == 0;
 
+    /// <summary>Its enemy walks a path that ends at an escape point.</summary>
+    public bool LeadsToEscape => showType == ShowBodyType.path && GetComponentInChildren<PathHelper>() is { NodeCount: > 0 } path
+        && path.transformNodes[^1].GameObject.GetComponent<EnemySpawnPoint>() is { IsEscapePoint: true };
+
     protected override void Start()
     {
         hidePos = Transform;

@@ -139,6 +139,13 @@ public partial class LevelController
             && timeSinceLastCenterSpawn > SpawnIntervalMainScreen)
         {
             var point = getRandomPosition(true);
+            if (point.LeadsToEscape && CurrentPlayer is { } agent && !agent.IsScreenMovingComplete(screenIndex))
+            {
+                // Not before the agent stands at the screen: a runner sent off earlier would be gone unopposed.
+                usedPositions.Remove(point);
+                freeMainPosHelpers.Add(point);
+                return;
+            }
             if (point.screenIndex != screenIndex)
             {
                 Log.Error("point.screenIndex != ScreenIndex");
@@ -254,15 +261,17 @@ public partial class LevelController
         freeMainPosHelpers.Clear();
         getUnusedPositionsFrom(main, freeMainPosHelpers);
         freeSidePosHelpers.Clear();
-        getUnusedPositionsFrom(firstSide, freeSidePosHelpers);
-        getUnusedPositionsFrom(secondSide, freeSidePosHelpers);
+        getUnusedPositionsFrom(firstSide, freeSidePosHelpers, sideScreen: true);
+        getUnusedPositionsFrom(secondSide, freeSidePosHelpers, sideScreen: true);
     }
 
-    private void getUnusedPositionsFrom(EnemySpawnPoint[] points, List<EnemySpawnPoint> into)
+    // A runner sent off on a screen the agent cannot aim at would escape unopposed and lose the level, so points
+    // leading to an escape wait until their screen is the one fought (and the agent has got there).
+    private void getUnusedPositionsFrom(EnemySpawnPoint[] points, List<EnemySpawnPoint> into, bool sideScreen = false)
     {
         foreach (var point in points)
         {
-            if (!usedPositions.Contains(point))
+            if (!usedPositions.Contains(point) && !(sideScreen && point.LeadsToEscape))
             {
                 into.Add(point);
             }

@@ -64,6 +64,7 @@ public partial class PlayerController
         set
         {
             health = value;
+            UIElementController.instance?.setFullHP(fullHealth);
             UIElementController.instance?.setNumHP(health, getMaxHPLevel);
         }
     }

@@ -20,6 +20,7 @@ public sealed partial class UIElementController
     public Label? magazineCount;
 
     private int shownHealth = -1;
+    private int shownPips = -1;
     private int shownRounds = -1;
     private int shownMagazines = -1;
     private int stripLength;
@@ -40,6 +41,21 @@ public sealed partial class UIElementController
             }
         }
         shownHealth = health;
+    }
+
+    /// <summary>Shows one pip per point of the agent's full health; pips it can never fill are not drawn.</summary>
+    public void setFullHP(int fullHealth)
+    {
+        var count = Math.Clamp(fullHealth, 0, healthPips.Count);
+        if (count == shownPips)
+        {
+            return;
+        }
+        for (var i = 0; i < healthPips.Count; i++)
+        {
+            healthPips[i].GameObject.SetActive(i < count);
+        }
+        shownPips = count;
     }
 
     /// <summary>Rounds left in the magazine.</summary>

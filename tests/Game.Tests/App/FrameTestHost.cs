@@ -20,7 +20,8 @@ internal sealed class FrameTestHost : IDisposable
     private readonly bool ownsFolder;
 
     /// <param name="writable">Whether the data folder takes writes; false stands in for a read-only folder.</param>
-    public FrameTestHost(Action? before = null, string? folder = null, double calendar = Calendar, bool writable = true)
+    /// <param name="seed">The random service's seed.</param>
+    public FrameTestHost(Action? before = null, string? folder = null, double calendar = Calendar, bool writable = true, int seed = 12345)
     {
         ownsFolder = folder == null;
         Folder = folder ?? HeadlessHost.NewTempFolder();
@@ -31,6 +32,7 @@ internal sealed class FrameTestHost : IDisposable
             DataDirectory = Folder,
             CalendarStartSeconds = calendar,
             DataFolderWriteCheck = writable ? null : _ => false,
+            Seed = seed,
         });
         before?.Invoke();
         GameScenes.RegisterAll(Host.Runtime.Scenes);

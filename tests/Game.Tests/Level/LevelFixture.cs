@@ -12,9 +12,9 @@ namespace CoverSquad.Game.Tests.Level;
 internal sealed class LevelFixture : IDisposable
 {
     /// <summary>With <paramref name="autoplay"/> the play bot plays it through the finger, as a person would.</summary>
-    public LevelFixture(string sceneName, bool autoplay = false)
+    public LevelFixture(string sceneName, bool autoplay = false, int seed = 12345)
     {
-        Game = new FrameTestHost();
+        Game = new FrameTestHost(seed: seed);
         Game.Frame.goLevel(sceneName);
         Game.RunUntilShown(sceneName);
         Setup = LevelSceneSetup.instance ?? throw new InvalidOperationException(sceneName + " holds no level set-up");

@@ -26,6 +26,18 @@ public sealed class LevelPlayTests
         Assert.Empty(level.Game.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Level + ": " + e.Message));
     }
 
+    [Theory]
+    [InlineData("level1_0", 1)]
+    [InlineData("level1_0", 77)]
+    [InlineData("level1_0", 2024)]
+    public void TheBotWinsWhateverTheDraw(string scene, int seed)
+    {
+        using var level = new LevelFixture(scene, autoplay: true, seed: seed);
+        level.Host.RunUntil(() => LevelController.instance is { IsLevelFinished: true }, 60 * 240);
+
+        Assert.True(LevelController.instance!.IsWin, scene + " was not won with seed " + seed);
+    }
+
     [Fact]
     public void WarningSignsShowOnTheHudsGameLayerOverTheEnemiesOfTheAgentsScreen()
     {

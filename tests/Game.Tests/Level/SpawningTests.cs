@@ -1,3 +1,4 @@
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
 
@@ -34,6 +35,29 @@ public sealed class SpawningTests
         // In the frame of the change only points someone stands on stay taken; the drained ones are free again.
         Assert.All(rig.Controller.UsedPositions, p => Assert.True(p.IsActive, p.Name));
         Assert.Equal(2, rig.Controller.FreeSidePositions.Count(p => p.screenIndex == 0));
+    }
+
+    [Fact]
+    public void ARunnersPointOnASideScreenIsNeverOfferedSoItCannotEscapeUnseen()
+    {
+        using var rig = new LevelRig(Program(new[] { 0.3f, 0.4f, 0.3f }, new[] { 1, 2 }, new[] { 0.5f, 1f }, 10));
+        var runner = rig.Controller.spawnLocations_left[0];
+        runner.showType = Game.Enemies.ShowBodyType.path;
+        var path = new GameObject("path").AddComponent<Game.Enemies.PathHelper>();
+        path.Transform.SetParent(runner.Transform, false);
+        var escape = new GameObject("escape");
+        escape.Transform.SetParent(path.Transform, false);
+        escape.AddComponent<EnemySpawnPoint>().attackRounds = 0;
+        path.transformNodes.Add(runner.Transform);
+        path.transformNodes.Add(escape.Transform);
+        Assert.True(runner.LeadsToEscape);
+        Assert.False(rig.Controller.spawnLocations_left[1].LeadsToEscape);
+
+        rig.Start();
+        rig.Host.RunFrames(30);
+        Assert.DoesNotContain(runner, rig.Controller.FreeSidePositions);
+        Assert.DoesNotContain(runner, rig.Controller.UsedPositions);
+        Assert.True(rig.Controller.SpawnedOnScreen(0) > 0, "the side screen's other points still spawn");
     }
 
     [Fact]

@@ -7,8 +7,8 @@ using CoverSquad.Game.Player;
 namespace CoverSquad.Game.Content.Levels;
 
 /// <summary>
-/// The readouts a player glances at mid-fight, just under the crosshair's band: health pips in the left corner,
-/// the bullet strip and the magazine count in the right one, on the thumb's side.
+/// The readouts a player glances at mid-fight, in the screen's bottom corners under the agent: health pips in the
+/// left one, the bullet strip and the magazine count in the right one, on the thumb's side.
 /// </summary>
 public static class FightReadoutsBuilder
 {
@@ -17,8 +17,8 @@ public static class FightReadoutsBuilder
 
     public static void Build(Behaviour canvas, UIElementController hud)
     {
-        // Two small pills in the lower corners, so the middle of the field (the agent and the near enemies) stays open.
-        var health = Pill(canvas, "HealthReadout", new Vector2(0f, 0f), new Vector2(24f, 440f), new Vector2(20f + MaxPips * 26f, 56f));
+        // Two small pills in the bottom corners, so neither the agent nor the fight above it is covered.
+        var health = Pill(canvas, "HealthReadout", new Vector2(0f, 0f), new Vector2(24f, 24f), new Vector2(20f + MaxPips * 26f, 56f));
         for (var i = 0; i < MaxPips; i++)
         {
             var pip = Widgets.Rect(health, "hp" + i, new Vector2(0f, 0.5f), new Vector2(20f + i * 26f, 0f), new Vector2(20f, 20f));
@@ -26,7 +26,7 @@ public static class FightReadoutsBuilder
             image.RaycastTarget = false;
             hud.healthPips.Add(image);
         }
-        var panel = Pill(canvas, "AmmoReadout", new Vector2(1f, 0f), new Vector2(-24f, 440f), new Vector2(316f, 72f));
+        var panel = Pill(canvas, "AmmoReadout", new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(316f, 72f));
         for (var i = 0; i < MaxRounds; i++)
         {
             // Two rows of small upright bullets, filling right to left toward the count.

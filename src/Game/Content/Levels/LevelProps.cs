@@ -56,7 +56,7 @@ public static class LevelProps
     // Tall enough to hide a crouching enemy's head from the agent's eye.
     private const float DrumHeight = 1.2f;
 
-    /// <summary>Three oil drums in a row, with a fourth on top.</summary>
+    /// <summary>Three oil drums in a row, with a fourth on the right-hand one.</summary>
     private static void Drums(ArenaProps props, Vector3 at, ArenaScreen s, Color color)
     {
         var band = Color.Lerp(color, Color.Black, 0.3f);
@@ -64,7 +64,8 @@ public static class LevelProps
         {
             props.Cylinder("drum", at + s.Right * (i * 0.66f), 0.34f, DrumHeight, i == 0 ? band : color, "aimBlocker");
         }
-        props.Cylinder("drumTop", at + s.Right * 0.33f + new Vector3(0f, DrumHeight, 0f), 0.34f, DrumHeight, color, "aimBlocker");
+        // On the end drum, clear of the middle where an enemy rises to shoot over the row.
+        props.Cylinder("drumTop", at + s.Right * 0.66f + new Vector3(0f, DrumHeight, 0f), 0.34f, DrumHeight, color, "aimBlocker");
     }
 
     private static void Forklift(ArenaProps props, Vector3 at, float yaw, Color color)

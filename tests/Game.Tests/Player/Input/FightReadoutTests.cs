@@ -35,6 +35,20 @@ public sealed class FightReadoutTests : IDisposable
         Assert.Equal(colour.R, hud.healthPips[0].Color.R);
     }
 
+    [Theory]
+    [InlineData(5, 3, 5, 3)]
+    [InlineData(3, 3, 3, 3)]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(99, 4, FightReadoutsBuilder.MaxPips, 4)]
+    public void OnlyThePipsOfTheAgentsFullHealthShow(int fullHealth, int health, int shown, int lit)
+    {
+        hud.setFullHP(FightReadoutsBuilder.MaxPips);
+        hud.setFullHP(fullHealth);
+        hud.setNumHP(health, 0);
+        Assert.Equal(shown, hud.healthPips.Count(p => p.GameObject.ActiveSelf));
+        Assert.Equal(lit, Lit(hud.healthPips));
+    }
+
     [Fact]
     public void ASpentRoundADroppedPipAndAUsedMagazineEachGetABeatThatSettles()
     {
