@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Takes the pictures in docs/screenshots under a virtual screen: start, loading, home, settings, a level's
-# stand-in, the look-book, the animation viewer, an arena and the agent at play. Builds src/Desktop first; a failing run stops the script with its output.
+# briefing, the look-book, the animation viewer, an arena and the agent at play. Builds src/Desktop first; a failing run stops the script with its output.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 out=docs/screenshots
@@ -25,10 +25,10 @@ run --data-dir "$data/home" --click 360,640@20 --click 360,840@120 --frames 260 
 run --data-dir "$data/home" --scene lookbook --frames 120 --screenshot "$out/lookbook.png"
 run --data-dir "$data/home" --scene animations --frames 120 --screenshot "$out/animations.png"
 run --data-dir "$data/home" --scene arena_harbour_1 --frames 60 --screenshot "$out/arena-harbour.png"
-# Levels play themselves for now; the window's clock is real, so these frames catch roughly the same moments.
-run --data-dir "$data/home" --scene level1_0 --frames 640 --screenshot "$out/level1_0.png"
-run --data-dir "$data/home" --scene level1_0 --frames 2100 --screenshot "$out/level1_0-screen2.png"
-run --data-dir "$data/home" --scene level1_1 --frames 1200 --screenshot "$out/level1_1.png"
+# The bot plays; the window's clock is real, so these frames catch roughly the same moments.
+run --data-dir "$data/l10" --autoplay --scene level1_0 --frames 640 --screenshot "$out/level1_0.png"
+run --data-dir "$data/l10b" --autoplay --scene level1_0 --frames 2100 --screenshot "$out/level1_0-screen2.png"
+run --data-dir "$data/l11" --autoplay --scene level1_1 --frames 1200 --screenshot "$out/level1_1.png"
 # The agent at play, as the bot plays level1_0: aiming, firing while locked, ducked behind cover.
 run --data-dir "$data/aim" --autoplay --scene level1_0 --frames 2000 --screenshot "$out/aiming.png"
 run --data-dir "$data/fire" --autoplay --scene level1_0 --frames 2300 --screenshot "$out/locked-fire.png"
