@@ -30,6 +30,10 @@ public sealed class LevelPlayTests
     [InlineData("level1_0", 1)]
     [InlineData("level1_0", 77)]
     [InlineData("level1_0", 2024)]
+    [InlineData("level1_1", 1)]
+    [InlineData("level1_1", 5)]
+    [InlineData("level1_1", 77)]
+    [InlineData("level1_1", 2024)]
     public void TheBotWinsWhateverTheDraw(string scene, int seed)
     {
         using var level = new LevelFixture(scene, autoplay: true, seed: seed);
