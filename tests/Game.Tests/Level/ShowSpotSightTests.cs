@@ -15,7 +15,7 @@ public sealed class ShowSpotSightTests
     // The chest's front: a prop nearer than this to the chest's middle stands in the way.
     private const float ChestDepth = 0.25f;
 
-    [Theory(Skip = "open: level1_0 spawn_1_containerRight (crateTop) and spawn_2_stackRight (drumTop), level1_1 spawn_0_stack (drumTop) are still blocked")]
+    [Theory]
     [InlineData("level1_0")]
     [InlineData("level1_1")]
     public void TheAimingRayThroughAShownEnemysChestMeetsNoPropFirst(string scene)
