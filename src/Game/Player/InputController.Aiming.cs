@@ -30,7 +30,7 @@ public partial class InputController
         }
         var snapped = syncCrosshair2screenPointer();
         var look = CrosshairState.inactive;
-        if (PlayerController.instance is { IsPlayerReady2aim: true })
+        if (PlayerController.instance is { CanAimNow: true })
         {
             if (!syncAim2crosshair())
             {
@@ -100,7 +100,8 @@ public partial class InputController
         placeCrosshair(target);
         if (snapCircle != null)
         {
-            snapCircle.Color = snapCircleColor;
+            // The assist keeps working behind cover, so the agent stands up on target; only its ring waits.
+            snapCircle.Color = PlayerController.instance.CanAimNow ? snapCircleColor : Color.Clear;
         }
         return found;
     }

@@ -94,6 +94,10 @@ public partial class PlayerController : Behaviour, ITargetedPlayer, IPositionCon
     /// <summary>The camera and the aim solver follow the crosshair only then.</summary>
     public virtual bool IsPlayerReady2aim => isPlayerAble2aim && !isBeingHit && !isCrouchingTransaction && Arrived && health > 0;
 
+    /// <summary>Ready to aim and able to fire from where it is: not ducked (unless it may fire crouched) and not reloading.
+    /// The crosshair shows the agent as unable to aim otherwise, so it never promises a shot that cannot come.</summary>
+    public bool CanAimNow => IsPlayerReady2aim && !isReloading && (!Crouching || AllowShootingWhileCrouch);
+
     /// <summary>The combo timer runs only while the agent can keep fighting.</summary>
     public bool shouldCountDownCombo => !isReloading && Arrived;
 

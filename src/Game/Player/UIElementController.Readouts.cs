@@ -35,6 +35,7 @@ public sealed partial class UIElementController
         }
         if (health < shownHealth)
         {
+            flashHit();
             for (var i = Math.Max(health, 0); i < Math.Min(shownHealth, healthPips.Count); i++)
             {
                 beat(healthPips[i].Rect, 1.6f);

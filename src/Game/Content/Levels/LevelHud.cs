@@ -18,6 +18,8 @@ public static class LevelHud
         var hud = canvas.GameObject.AddComponent<UIElementController>();
         hud.gameLayer = layer.Transform;
         LockSignBuilder.Build(layer.Transform, LockSignLook.Default);
+        // Under the readouts, so the pips still read through the flash.
+        HitFlashBuilder.Build(canvas, hud);
         // The fight's own widgets open with the HUD once the intro hands over.
         var fight = Widgets.Stretched(canvas, "FightLayer");
         hud.fightLayer = fight.GameObject.AddComponent<CanvasGroup>();

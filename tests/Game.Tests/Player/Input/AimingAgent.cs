@@ -6,11 +6,14 @@ namespace CoverSquad.Game.Tests.Player.Input;
 internal sealed class AimingAgent : PlayerController
 {
     public bool ready = true;
+    public bool crouched;
     public int standUps;
     public int crouchDowns;
     public int bodySide = 99;
 
     public override bool IsPlayerReady2aim => ready;
+    public override bool Crouching { get => crouched; set => crouched = value; }
+    public bool Reloading { set => isReloading = value; }
     public override void standUp() => standUps++;
     public override void crouchDown() => crouchDowns++;
     public override void setBodyRotation(int dir) => bodySide = dir;

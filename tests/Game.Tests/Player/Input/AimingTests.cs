@@ -58,6 +58,30 @@ public sealed class AimingTests
     }
 
     [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void AnAgentDuckedOrReloadingOnAnEnemyShowsTheInactiveLookNotAStaleLock(bool crouched, bool reloading)
+    {
+        using var scene = new InputScene(snapRadius: 100f, timeContinueShoot: 1f);
+        scene.Enemy(Pointer);
+        scene.Host.RunFrames(2);
+        Assert.Equal(CrosshairState.locked, scene.Crosshair.ColorState);
+
+        // Still ready to aim and still over the enemy, but the agent cannot fire from there.
+        scene.Agent.crouched = crouched;
+        scene.Agent.Reloading = reloading;
+        scene.Host.RunFrames(1);
+        Assert.Equal(CrosshairState.inactive, scene.Crosshair.ColorState);
+        Assert.Equal(0f, scene.SnapRing.Color.A);
+
+        scene.Agent.crouched = false;
+        scene.Agent.Reloading = false;
+        scene.Host.RunFrames(1);
+        Assert.Equal(CrosshairState.locked, scene.Crosshair.ColorState);
+    }
+
+    [Theory]
     [InlineData(true, 1f)]
     [InlineData(false, 0.4f)]
     public void TheLockLingersAfterTheRayLeavesTheEnemy(bool snapped, float linger)
