@@ -133,7 +133,6 @@ public sealed class BotEyes
             Target = target,
             Crosshair = crosshair,
             Locked = input.crosshair != null && input.crosshair.ColorState == CrosshairState.locked,
-            CanAim = input.crosshair != null && input.crosshair.ColorState != CrosshairState.inactive,
             Rounds = player.BulletRemainning,
             Health = player.HealthPercent,
         };

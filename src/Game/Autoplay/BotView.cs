@@ -20,9 +20,6 @@ public readonly record struct BotView
     public Vector2 Crosshair { get; init; }
     public bool Locked { get; init; }
 
-    /// <summary>The crosshair shows the agent able to aim (any look but the dim one).</summary>
-    public bool CanAim { get; init; }
-
     /// <summary>Rounds left in the magazine, as the HUD counts them.</summary>
     public int Rounds { get; init; }
 

@@ -114,8 +114,7 @@ public sealed class PlayBot : Behaviour
             return;
         }
         noTargetFor = 0f;
-        // A dim crosshair (ducked, reloading) is no sign that the target is out of reach.
-        if (view.CanAim && !view.Locked && Vector2.DistanceSquared(view.Target, view.Crosshair) < 16f * 16f)
+        if (!view.Locked && Vector2.DistanceSquared(view.Target, view.Crosshair) < 16f * 16f)
         {
             onTargetUnlockedFor += delta;
             if (onTargetUnlockedFor >= noLockPatience)

@@ -37,9 +37,16 @@ public sealed class LevelPlayTests
     public void TheBotWinsWhateverTheDraw(string scene, int seed)
     {
         using var level = new LevelFixture(scene, autoplay: true, seed: seed);
-        level.Host.RunUntil(() => LevelController.instance is { IsLevelFinished: true }, 60 * 240);
+        var started = false;
+        level.Host.RunUntil(() =>
+        {
+            started |= LevelController.instance is { IsLevelRunning: true };
+            return started && LevelController.instance is { IsLevelRunning: false };
+        }, 60 * 240);
 
-        Assert.True(LevelController.instance!.IsWin, scene + " was not won with seed " + seed);
+        var controller = LevelController.instance!;
+        Assert.True(controller.IsWin, scene + " was not won with seed " + seed + ": " + controller.NumEnemiesCleared + " of "
+            + controller.LevelConfig?.numEnemiesClear + " down, " + (controller.IsLevelRunning ? "still running" : "ended") + "; " + string.Join(" | ", level.Game.Logs.Entries.Where(e => e.Message.Contains("lost") || e.Message.Contains("escape")).Select(e => e.Message)));
     }
 
     [Fact]
