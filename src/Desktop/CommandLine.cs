@@ -29,6 +29,7 @@ public sealed record CommandLine
                               next level with --campaign); with --headless the run ends when nothing is left
           --campaign          with --autoplay: after a won level, play the next one
           --bot-delay SECONDS the bot's reaction delay, 0 to 2 (default 0.25)
+          --weapon NAME       the current agent carries this weapon (kept in the save of the data folder)
           --click X,Y@FRAME   from frame FRAME, tap at design point X,Y (720 x 1440, from the top-left) with the
                               game's scripted finger; may be given more than once (taps follow one another)
           --help              show this text
@@ -36,7 +37,7 @@ public sealed record CommandLine
 
     private static readonly HashSet<string> ValueFlags = new(StringComparer.Ordinal)
     {
-        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay",
+        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay", "--weapon",
     };
 
     public string? Scene { get; init; }
@@ -54,6 +55,7 @@ public sealed record CommandLine
     public bool Autoplay { get; init; }
     public bool Campaign { get; init; }
     public float? BotDelay { get; init; }
+    public string? Weapon { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>The parsed flags, or none with the reason.</summary>
@@ -106,6 +108,9 @@ public sealed record CommandLine
             {
                 case "--scene":
                     result = result with { Scene = value };
+                    break;
+                case "--weapon":
+                    result = result with { Weapon = value };
                     break;
                 case "--screenshot":
                     result = result with { ScreenshotPath = value };

@@ -118,6 +118,10 @@ public static class Program
                 EndLine = line.Headless ? Console.WriteLine : null,
             });
         }
+        if (line.Weapon != null)
+        {
+            WeaponChoice.Install(line.Weapon);
+        }
         scenes.LoadSceneAsync(GameScenes.Start);
     }
 

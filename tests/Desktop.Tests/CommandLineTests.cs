@@ -72,6 +72,8 @@ public sealed class CommandLineTests
     [InlineData("--scene --data-dir d", "--scene needs a value, not the flag --data-dir.")]
     [InlineData("--data-dir --headless", "--data-dir needs a value, not the flag --headless.")]
     [InlineData("--scene", "--scene needs a value.")]
+    [InlineData("--weapon", "--weapon needs a value.")]
+    [InlineData("--weapon --autoplay", "--weapon needs a value, not the flag --autoplay.")]
     [InlineData("--bogus 1", "Unknown argument --bogus.")]
     [InlineData("stray", "Unknown argument stray.")]
     [InlineData("--bogus --headless", "Unknown argument --bogus.")]
@@ -114,6 +116,9 @@ public sealed class CommandLineTests
     [InlineData(true, new[] { "--fps" })]
     [InlineData(true, new[] { "--headless", "--fps", "--frames", "3" })]
     public void TheFrameRateShowsOnlyWhenAsked(bool shown, string[] args) => Assert.Equal(shown, Parsed(args).ShowFps);
+
+    [Fact]
+    public void TheWeaponFlagNamesTheWeapon() => Assert.Equal("m24", Parsed(new[] { "--weapon", "m24", "--autoplay" }).Weapon);
 
     [Theory]
     [InlineData("Home", true)]
