@@ -46,6 +46,7 @@ public static class LevelCameraBuilder
         control.winCam = Shot(rig, "winCam", 40f, marker, new Vector3(-0.6f, 1.5f, 3.4f), marker, 0.5f, 0.75f);
         control.bossCam = BossCam(rig, arena.Screens[1]);
         control.sniperCam = SniperCam(rig, marker);
+        control.sniperAim = control.sniperCam.LookAt;
         control.introCamSets = LevelIntroShots.Build(rig, arena, layout.introCams);
         go.SetActive(true);
         return control;
@@ -75,13 +76,14 @@ public static class LevelCameraBuilder
         return cam;
     }
 
-    // At the agent's eye height, looking down the range through a narrow field.
+    // Over the cover's top at the risen agent's eye, looking down the range at the fight: a portrait scope must
+    // still hold a screen's width of enemies, so its field is narrow but not a pinhole.
     private static VirtualCamera SniperCam(Transform rig, Transform marker)
     {
         var aim = new GameObject("sniperAim").Transform;
         aim.SetParent(marker, false);
-        aim.LocalPosition = new Vector3(0.2f, 1.55f, 30f);
-        var cam = Shot(rig, "sniperCam", 12f, marker, new Vector3(0.2f, 1.55f, 0.3f), aim);
+        aim.LocalPosition = new Vector3(0f, 1.2f, 17f);
+        var cam = Shot(rig, "sniperCam", 26f, marker, new Vector3(0.2f, 2.2f, 0.3f), aim);
         cam.BlendIn = 0f;
         return cam;
     }
