@@ -26,7 +26,7 @@ run --data-dir "$data/home" --scene lookbook --frames 120 --screenshot "$out/loo
 run --data-dir "$data/home" --scene animations --frames 120 --screenshot "$out/animations.png"
 run --data-dir "$data/home" --scene arena_harbour_1 --frames 60 --screenshot "$out/arena-harbour.png"
 # The bot plays; the window's clock is real, so these frames catch roughly the same moments.
-run --data-dir "$data/l10" --autoplay --scene level1_0 --frames 640 --screenshot "$out/level1_0.png"
+run --data-dir "$data/l10" --autoplay --scene level1_0 --frames 1100 --screenshot "$out/level1_0.png"
 run --data-dir "$data/l10b" --autoplay --scene level1_0 --frames 2100 --screenshot "$out/level1_0-screen2.png"
 run --data-dir "$data/l11" --autoplay --scene level1_1 --frames 1200 --screenshot "$out/level1_1.png"
 # The agent at play, as the bot plays level1_0: aiming, firing while locked, ducked behind cover.
