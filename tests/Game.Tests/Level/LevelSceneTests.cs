@@ -5,6 +5,8 @@ using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Level;
 
+using CoverSquad.Game.Player;
+
 namespace CoverSquad.Game.Tests.Level;
 
 public sealed class LevelSceneTests
@@ -28,6 +30,15 @@ public sealed class LevelSceneTests
         Assert.All(setup.enemyPrototypes, p => Assert.False(p.GameObject.ActiveInHierarchy));
         Assert.Equal(firstScreen, setup.agent!.CurrentPositionIndex);
         Assert.Equal(setup.agentCovers[firstScreen].Position, setup.agent.Transform.Position);
+    }
+
+    [Fact]
+    public void TheAgentAimsAtThePointTheCrosshairsRayMoves()
+    {
+        using var level = new LevelFixture("level1_0");
+        var aim = level.Setup.agent!.GetComponent<CoverSquad.Game.Content.Humanoid.HumanoidFigure>()!.Aim!.Target;
+        Assert.NotNull(aim);
+        Assert.Same(aim, InputController.instance!.worldPointer);
     }
 
     [Fact]

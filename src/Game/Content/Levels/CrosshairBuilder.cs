@@ -18,8 +18,12 @@ public static class CrosshairBuilder
     public static readonly Color LockedCore = Color.FromHex("E53935");
     public static readonly Color SnapRing = Color.White.WithAlpha(0.35f);
 
-    /// <summary>Builds the layer under <paramref name="canvas"/> and the controller on the same object, inactive until the level starts it.</summary>
-    public static InputController Build(Behaviour canvas)
+    /// <summary>
+    /// Builds the layer under <paramref name="canvas"/> and the controller on the same object, inactive until the level
+    /// starts it. The world pointer is the point the agent's aim follows (its aim solver's target); without one a
+    /// free marker is made.
+    /// </summary>
+    public static InputController Build(Behaviour canvas, Transform? worldPointer = null)
     {
         // First, so the crosshair draws over the scope's view.
         var scope = ScopeOverlayBuilder.Build(canvas);
@@ -33,11 +37,11 @@ public static class CrosshairBuilder
         var crosshair = crosshairRect.GameObject.AddComponent<Crosshair>();
         CrosshairLooks.Build(crosshair, crosshairRect);
 
-        var worldPointer = new GameObject("worldPointer");
+        worldPointer ??= new GameObject("worldPointer").Transform;
         var input = layer.GameObject.AddComponent<InputController>();
         input.crosshair = crosshair;
         input.screenPointer = pointer;
-        input.worldPointer = worldPointer.Transform;
+        input.worldPointer = worldPointer;
         input.playerAimmingMask = Layers.GetMask("enemies", "aimBlocker", "Ground", "background", "environmentBG");
         input.sniperScopeOverlay = scope;
         return input;

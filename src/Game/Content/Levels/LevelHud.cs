@@ -1,3 +1,4 @@
+using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Content.Enemies;
 using CoverSquad.Game.Player;
@@ -10,7 +11,8 @@ namespace CoverSquad.Game.Content.Levels;
 /// </summary>
 public static class LevelHud
 {
-    public static UIElementController Build()
+    /// <summary>The HUD; <paramref name="worldPointer"/> is the point the agent aims at, which the aiming ray moves.</summary>
+    public static UIElementController Build(Transform? worldPointer = null)
     {
         // Below the briefing's canvas, so the mission bar and card stay over the signs.
         var canvas = Widgets.Canvas("HudCanvas", sortOrder: -1);
@@ -26,7 +28,7 @@ public static class LevelHud
         hud.fightLayer.Alpha = 0f;
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
-        CrosshairBuilder.Build(fight);
+        CrosshairBuilder.Build(fight, worldPointer);
         return hud;
     }
 }
