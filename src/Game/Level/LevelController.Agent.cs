@@ -16,9 +16,6 @@ public partial class LevelController
     /// <summary>Magazines to start with; −1 keeps the agent's own allowance.</summary>
     public virtual int getInitialNumMags() => -1;
 
-    /// <summary>True when every support member is back at its starting place (true without a team).</summary>
-    public bool areSupportTeamReady => true;
-
     /// <summary>The agent reached its first cover; it becomes the current player when none was set.</summary>
     public void onPlayerInPosition(PlayerController player)
     {

@@ -55,9 +55,6 @@ public partial class LevelController
         }
     }
 
-    /// <summary>The aim point of a uniformly chosen support-team member; none while the team is away.</summary>
-    public Transform? getRandomSupportTeamMemberTarget() => null;
-
     /// <summary>Camera focus and a short time pause on a critical hit.</summary>
     public virtual void playCritHitOnEnemy(EnemyController enemy)
     {

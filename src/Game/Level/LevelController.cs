@@ -210,18 +210,4 @@ public partial class LevelController : Behaviour, IGameEventListener
             onSpawningCycle();
         }
     }
-
-    /// <summary>Stops the level and reports the outcome; the win and loss sequences come later.</summary>
-    public virtual void endLevel(bool win)
-    {
-        isLevelRunning = false;
-        if (win)
-        {
-            levelWon = true;
-            Log.Info("Level " + level + "_" + subLevel + " won.");
-            GameEventBus.instance?.dispatchEvent(GameEvent.LEVEL_END, true);
-            return;
-        }
-        Log.Info("Level " + level + "_" + subLevel + " lost" + (escapedEnemy != null ? ": an enemy escaped." : "."));
-    }
 }
