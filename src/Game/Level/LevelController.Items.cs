@@ -44,6 +44,16 @@ public partial class LevelController
     {
     }
 
+    /// <summary>After an ordinary kill: the radio notes at half and three quarters of the enemies.</summary>
+    protected void updateRadioNote()
+    {
+    }
+
+    /// <summary>After an ordinary kill: first blood, and the count of enemies left when it is small.</summary>
+    protected void playEnemyLeftRadioChatter()
+    {
+    }
+
     /// <summary>The first unmarked, exposed, living enemy on a support member's side; none when there is none.</summary>
     public EnemyController? getOneEnemyForSupportTeam(bool isLeft) => null;
 
