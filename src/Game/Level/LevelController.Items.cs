@@ -1,62 +1,83 @@
-using CoverSquad.Engine.Scenes;
-using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
-using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Player;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Level;
 
-// Items won and used in the level, the radio notes that narrate it, and the support team's targets.
+// Items won and used in the level; the counts themselves live in the saved state, so winnings outlast the level.
 public partial class LevelController
 {
-    protected readonly List<SupportTeam> supportTeams = new();
+    protected readonly Dictionary<GameItem, int> givenItems = new();
     protected readonly List<int> itemUsed = new();
-
-    public IReadOnlyList<SupportTeam> SupportTeams => supportTeams;
 
     /// <summary>Items used in this level, by <see cref="GameItem"/> value, in order.</summary>
     public IReadOnlyList<int> ItemUsed => itemUsed;
 
-    /// <summary>True when every support member is back at its starting place (true without a team).</summary>
-    public bool areSupportTeamReady => true;
-
-    public void registerSupporter(SupportTeam member)
-    {
-        supportTeams.Add(member);
-    }
-
+    /// <summary>
+    /// Hands out an item won in the level. The balance of each type counts normal gifts up and exclusive ones
+    /// down, so a negative balance says the type was already given exclusively.
+    /// </summary>
     public void giveItem(GameItem itemType, int num, string? itemName, bool noRepeat)
     {
+        var hud = UIElementController.instance;
+        switch (itemType)
+        {
+            case GameItem.HPPack when gameState != null:
+                gameState.ItemNumber_healthPack += num;
+                hud?.setNumHealthPacksAndAvailability(gameState.ItemNumber_healthPack, true);
+                break;
+            case GameItem.radio when gameState != null:
+                gameState.ItemNumber_radio += num;
+                hud?.setNumRadiosAndAvailability(gameState.ItemNumber_radio, true);
+                break;
+            case GameItem.ammoPack when gameState != null:
+                gameState.ItemNumber_ammoPack += num;
+                hud?.setNumAmmoPacksAndAvailability(gameState.ItemNumber_ammoPack, true);
+                break;
+            case GameItem.weapon when itemName != null:
+                CurrentPlayer?.giveTempWeapon(itemName, num);
+                break;
+        }
+        givenItems.TryGetValue(itemType, out var balance);
+        givenItems[itemType] = noRepeat ? balance - num : balance + num;
     }
 
-    public bool canGivenItem(GameItem itemType) => true;
+    /// <summary>False once the type was given exclusively and no normal gift has balanced it since.</summary>
+    public bool canGivenItem(GameItem itemType) => !givenItems.TryGetValue(itemType, out var balance) || balance >= 0;
 
-    /// <summary>Applies an item the player used from the HUD.</summary>
+    /// <summary>Applies an item the player used from the HUD; every use is recorded for the level's report.</summary>
     public virtual void onItemUsed(GameItem itemType)
     {
+        var agent = CurrentPlayer;
+        switch (itemType)
+        {
+            case GameItem.ammoPack:
+                agent?.switchBackWeaponWhenAmmoRefilled();
+                agent?.recoverAmmo();
+                break;
+            case GameItem.radio:
+                callSupportTeam();
+                break;
+            case GameItem.HPPack:
+                agent?.recoverLife();
+                break;
+        }
         itemUsed.Add((int)itemType);
     }
 
-    public void showRadioNote(int type, int num, int num2, charactor radioFrom)
+    private void callSupportTeam()
     {
+        LevelSoundPlayer.instance?.radio_onTheWay();
+        if (gameState == null || gameState.ItemNumber_radio <= 0)
+        {
+            return;
+        }
+        gameState.ItemNumber_radio--;
+        UIElementController.instance?.setNumRadiosAndAvailability(gameState.ItemNumber_radio, true);
+        for (var i = 0; i < supportTeams.Count; i++)
+        {
+            supportTeams[i].GameObject.SetActive(true);
+            supportTeams[i].showUp();
+        }
     }
-
-    public void showPlayerNote(int type, int num, bool isMainPlayer, charactor from)
-    {
-    }
-
-    /// <summary>After an ordinary kill: the radio notes at half and three quarters of the enemies.</summary>
-    protected void updateRadioNote()
-    {
-    }
-
-    /// <summary>After an ordinary kill: first blood, and the count of enemies left when it is small.</summary>
-    protected void playEnemyLeftRadioChatter()
-    {
-    }
-
-    /// <summary>The first unmarked, exposed, living enemy on a support member's side; none when there is none.</summary>
-    public EnemyController? getOneEnemyForSupportTeam(bool isLeft) => null;
-
-    /// <summary>The aim point of a uniformly chosen support-team member; none while the team is away.</summary>
-    public Transform? getRandomSupportTeamMemberTarget() => null;
 }

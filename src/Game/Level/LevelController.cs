@@ -169,6 +169,7 @@ public partial class LevelController : Behaviour, IGameEventListener
         {
             yield return hud.startGameUI();
         }
+        showRadioNote(0, levelConfig?.numEnemiesClear ?? 0, 0, charactor.swat);
         yield return new Engine.Routines.WaitForSeconds(IntroNoteWait);
         if (levelConfig == null)
         {
