@@ -37,6 +37,16 @@ public partial class LevelController
             Engine.Logging.Log.Warning("LevelController: no radio note of type " + type);
             return;
         }
+        UIElementController.instance?.showRadioNote(getRadioNoteText(type, num, num2), ResourceLoader.getPlayerAvatarURL(radioFrom));
+        if (type <= 2)
+        {
+            LevelSoundPlayer.instance?.radio_cheerup();
+        }
+    }
+
+    /// <summary>The radio note's text with its numbers in place of "$" and then "&amp;".</summary>
+    public string getRadioNoteText(int type, int num, int num2)
+    {
         var content = radioNoteContents[type];
         if (content.Contains('$'))
         {
@@ -46,11 +56,7 @@ public partial class LevelController
         {
             content = content.Replace("&", num2.ToString(CultureInfo.InvariantCulture));
         }
-        UIElementController.instance?.showRadioNote(content, ResourceLoader.getPlayerAvatarURL(radioFrom));
-        if (type <= 2)
-        {
-            LevelSoundPlayer.instance?.radio_cheerup();
-        }
+        return content;
     }
 
     public void showPlayerNote(int type, int num, bool isMainPlayer, charactor from)
@@ -74,14 +80,29 @@ public partial class LevelController
     {
         var total = levelConfig?.numEnemiesClear ?? 0;
         var cleared = numEnemiesCleared;
+        switch (progressNoteFor(cleared, total))
+        {
+            case 1:
+                showRadioNote(1, cleared, total - cleared, charactor.swat);
+                break;
+            case 2:
+                showRadioNote(2, total - cleared, 0, charactor.swat);
+                break;
+        }
+    }
+
+    /// <summary>The progress note a kill brings (1 at half, else 2 at three quarters), or -1 for none.</summary>
+    public static int progressNoteFor(int cleared, int total)
+    {
+        if (total < 1)
+        {
+            return -1;
+        }
         if (cleared == (int)MathF.Floor(total * 0.5f))
         {
-            showRadioNote(1, cleared, total - cleared, charactor.swat);
+            return 1;
         }
-        else if (cleared == (int)MathF.Floor(total * 0.75f))
-        {
-            showRadioNote(2, total - cleared, 0, charactor.swat);
-        }
+        return cleared == (int)MathF.Floor(total * 0.75f) ? 2 : -1;
     }
 
     /// <summary>After an ordinary kill: first blood, and the count of enemies left when it is small.</summary>
@@ -91,25 +112,39 @@ public partial class LevelController
         {
             return;
         }
-        if (numEnemiesCleared == 1)
+        switch (enemyLeftChatterFor(numEnemiesCleared, levelConfig?.numEnemiesClear ?? 0))
         {
-            sound.radio_firstBlood();
-            return;
-        }
-        switch ((levelConfig?.numEnemiesClear ?? 0) - numEnemiesCleared)
-        {
-            case 0:
+            case EnemyLeftChatter.firstBlood:
+                sound.radio_firstBlood();
+                break;
+            case EnemyLeftChatter.noneLeft:
                 sound.radio_noneLeft();
                 break;
-            case 1:
+            case EnemyLeftChatter.oneLeft:
                 sound.radio_oneLeft();
                 break;
-            case 2:
+            case EnemyLeftChatter.twoLeft:
                 sound.radio_twoLeft();
                 break;
-            case 3:
+            case EnemyLeftChatter.threeLeft:
                 sound.radio_threeLeft();
                 break;
         }
+    }
+
+    public static EnemyLeftChatter enemyLeftChatterFor(int cleared, int total)
+    {
+        if (cleared == 1)
+        {
+            return EnemyLeftChatter.firstBlood;
+        }
+        return (total - cleared) switch
+        {
+            0 => EnemyLeftChatter.noneLeft,
+            1 => EnemyLeftChatter.oneLeft,
+            2 => EnemyLeftChatter.twoLeft,
+            3 => EnemyLeftChatter.threeLeft,
+            _ => EnemyLeftChatter.none,
+        };
     }
 }
