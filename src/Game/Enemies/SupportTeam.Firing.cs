@@ -53,13 +53,14 @@ public sealed partial class SupportTeam
                 yield return null;
                 continue;
             }
-            for (var burst = 0; burst < numBursts; burst++)
+            // The support time is a promise to the player: a burst in progress ends with it.
+            for (var burst = 0; burst < numBursts && Time.timeSinceLevelLoad < finishTime; burst++)
             {
                 var shots = (int)ToolBelt.getRandomRange(shootingParams!.roundsPerBurst, true);
-                for (var shot = 0; shot < shots; shot++)
+                for (var shot = 0; shot < shots && Time.timeSinceLevelLoad < finishTime; shot++)
                 {
                     fireOneShot(enemy);
-                    var until = Time.timeSinceLevelLoad + ToolBelt.getRandomRange(shootingParams.timeBetweenRounds, false);
+                    var until = MathF.Min(finishTime, Time.timeSinceLevelLoad + ToolBelt.getRandomRange(shootingParams.timeBetweenRounds, false));
                     while (Time.timeSinceLevelLoad < until)
                     {
                         yield return null;
@@ -67,7 +68,7 @@ public sealed partial class SupportTeam
                 }
                 if (burst < numBursts - 1 && enemy.IsAlive && !enemy.InCover)
                 {
-                    var until = Time.timeSinceLevelLoad + ToolBelt.getRandomRange(shootingParams.timeBetweenBurst, false);
+                    var until = MathF.Min(finishTime, Time.timeSinceLevelLoad + ToolBelt.getRandomRange(shootingParams.timeBetweenBurst, false));
                     while (Time.timeSinceLevelLoad < until)
                     {
                         yield return null;
