@@ -30,7 +30,8 @@ public partial class InputController
 
     private void readTouch()
     {
-        if (Input.touchCount == 0)
+        // A finger that went down on a HUD button belongs to the button: it neither aims nor raises the agent.
+        if (Input.touchCount == 0 || Engine.UI.UiSystem.Current.PointerOverUi)
         {
             isLongTouch = false;
             return;

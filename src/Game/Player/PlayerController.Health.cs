@@ -66,6 +66,7 @@ public partial class PlayerController
             health = value;
             UIElementController.instance?.setFullHP(fullHealth);
             UIElementController.instance?.setNumHP(health, getMaxHPLevel);
+            UIElementController.instance?.refreshHealthPackButton();
         }
     }
 
@@ -109,6 +110,7 @@ public partial class PlayerController
             return;
         }
         gameState.ItemNumber_healthPack--;
+        UIElementController.instance?.setNumHealthPacksAndAvailability(gameState.ItemNumber_healthPack, true);
         Health = fullHealth;
     }
 
@@ -117,6 +119,21 @@ public partial class PlayerController
     {
         IsAlive = true;
         StartRoutine(invincibleAfterContinue());
+    }
+
+    /// <summary>At the start: full health and the item buttons with their counts; no radio call with a sniper weapon.</summary>
+    protected void updateUIItemsAndHealth()
+    {
+        Health = fullHealth;
+        var hud = UIElementController.instance;
+        if (hud == null || gameState == null)
+        {
+            return;
+        }
+        hud.setPlayerAvatar(agentName);
+        hud.setNumHealthPacksAndAvailability(gameState.ItemNumber_healthPack, true);
+        hud.setNumRadiosAndAvailability(gameState.ItemNumber_radio, weaponConfig?.gunType != GunType.sniper);
+        hud.setNumAmmoPacksAndAvailability(gameState.ItemNumber_ammoPack, true);
     }
 
     public void toggleInvincible(bool isOn) => isFreeFromAttack = isOn;

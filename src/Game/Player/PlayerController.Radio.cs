@@ -20,10 +20,11 @@ public partial class PlayerController
         StartRoutine(usingRadio());
     }
 
-    /// <summary>The call, the talk, putting the radio away; the chat bubble joins when the HUD has one.</summary>
+    /// <summary>The call with its chat line, the talk, putting the radio away, then the wait for the team to be back.</summary>
     protected IEnumerator usingRadio()
     {
         yield return radioCallWait;
+        UIElementController.instance?.showPlayerChat(textIneedCover, this, App.ResourceLoader.getPlayerAvatarURL(agentName));
         yield return radioTalkWait;
         animationControl?.toggleUsingRadio(false);
         yield return radioPutAwayWait;

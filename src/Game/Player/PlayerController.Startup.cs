@@ -92,7 +92,4 @@ public partial class PlayerController
         isPlayerAble2aim = true;
         startFiringCycle();
     }
-
-    /// <summary>Health to full; the item buttons join when the HUD has them.</summary>
-    protected void updateUIItemsAndHealth() => Health = fullHealth;
 }

@@ -71,6 +71,7 @@ public partial class PlayerController
         {
             numMags = value;
             UIElementController.instance?.setNumMagzines(value);
+            UIElementController.instance?.refreshReloadAndAmmoPack(value);
         }
     }
 
@@ -130,6 +131,7 @@ public partial class PlayerController
         }
         isUsingTempWeapon = true;
         changePlayerWeapons(weaponName, num);
+        UIElementController.instance?.lockAmmoPack(true);
     }
 
     /// <summary>Ammo pack used while on the revolver: the agent's own weapon comes back with its full allowance.</summary>
@@ -141,6 +143,7 @@ public partial class PlayerController
         }
         isUsingBackupWeapon = false;
         changePlayerWeapons(getPlayerWeapon, getTotalMagzinesAdded);
+        UIElementController.instance?.lockAmmoPack(false);
     }
 
     public void recoverAmmo()
@@ -150,6 +153,7 @@ public partial class PlayerController
             return;
         }
         gameState.ItemNumber_ammoPack--;
+        UIElementController.instance?.setNumAmmoPacksAndAvailability(gameState.ItemNumber_ammoPack, true);
         NumMags = getTotalMagzinesAdded;
     }
 
@@ -178,6 +182,7 @@ public partial class PlayerController
             {
                 isUsingTempWeapon = false;
                 changePlayerWeapons(weaponBeforeTempWeapon ?? getPlayerWeapon, numMagsBeforeTempWeapon);
+                UIElementController.instance?.lockAmmoPack(false);
             }
             else if (getPlayerWeapon != BackupWeaponName)
             {

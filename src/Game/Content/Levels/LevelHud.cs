@@ -28,6 +28,7 @@ public static class LevelHud
         hud.fightLayer.Alpha = 0f;
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
+        ItemButtonsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
         return hud;
     }
