@@ -30,6 +30,12 @@ public sealed partial class SupportTeam : Behaviour
     /// <summary>Where the walk-out ends before it hides again.</summary>
     public Vector3 exitPosition;
 
+    /// <summary>
+    /// Where its hidden starting place sits from the agent, in the agent's frame; when set, the starting place (the
+    /// parent) moves there at each call, so the team turns up at whichever screen the agent holds.
+    /// </summary>
+    public Vector3? homeFromAgent;
+
     private Animator? animator;
     private RecoilKick? recoil;
     private ShooterScript? shooterScript;
@@ -78,6 +84,16 @@ public sealed partial class SupportTeam : Behaviour
 
     private void init()
     {
+        if (homeFromAgent is { } offset && Transform.Parent is { } home && PlayerController.instance is { } agent)
+        {
+            var turn = agent.Transform.WorldRotation;
+            home.SetPositionAndRotation(agent.Transform.Position + Vector3.Transform(offset, turn), turn);
+            if (aimmingAnchor != null && enemy == null)
+            {
+                // Walks in looking down the field, where the agent looks.
+                aimmingAnchor.Position = agent.Transform.Position + Vector3.Transform(new Vector3(offset.X, 1.4f, 20f), turn);
+            }
+        }
         animator ??= GetComponentInChildren<Animator>();
         recoil ??= GetComponentInChildren<RecoilKick>();
         shooterScript ??= GetComponent<ShooterScript>();

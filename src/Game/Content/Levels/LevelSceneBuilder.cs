@@ -60,6 +60,7 @@ public static class LevelSceneBuilder
         setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
         LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         BuildController(arena.Root, setup);
+        SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
         LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
