@@ -19,6 +19,9 @@ public sealed class HudItemControls : Behaviour, IGameEventListener
     public RectTransform? itemColumn;
     public RectTransform? reloadHolder;
 
+    /// <summary>The buttons' own layer: it opens and closes with the HUD's fight layer and takes taps only while open.</summary>
+    public CanvasGroup? itemLayer;
+
     /// <summary>Distance of the item column and the reload button from the side they sit on.</summary>
     public float sideMargin = 24f;
 
@@ -43,6 +46,11 @@ public sealed class HudItemControls : Behaviour, IGameEventListener
         if (hud == null || !hud.IsActiveAndEnabled)
         {
             return;
+        }
+        if (itemLayer != null && hud.fightLayer != null)
+        {
+            itemLayer.Alpha = hud.fightLayer.Alpha;
+            itemLayer.BlocksRaycasts = itemLayer.Interactable = hud.fightLayer.Alpha >= 0.99f;
         }
         if (Input.GetKeyDown(Key.R))
         {

@@ -35,7 +35,7 @@ public sealed partial class UIElementController
         {
             numHealthBubble.Number = number;
         }
-        setItemButton(itemHealthPackButton, number > 0 && isOn && PlayerController.instance?.Damaged == true);
+        setItemButton(itemHealthPackButton, number > 0 && isOn && PlayerController.instance?.Damaged == true && !isItemRunning(GameItem.HPPack));
     }
 
     public void setNumRadiosAndAvailability(int number, bool isOn)
@@ -56,7 +56,8 @@ public sealed partial class UIElementController
         {
             numAmmoPacksBubble.Number = number;
         }
-        setItemButton(itemAmmoPackButton, number > 0 && isOn && !isAmmoPackLocking && PlayerController.instance?.MagzinesConsumed == true);
+        setItemButton(itemAmmoPackButton, number > 0 && isOn && !isAmmoPackLocking && PlayerController.instance?.MagzinesConsumed == true
+            && !isItemRunning(GameItem.ammoPack));
     }
 
     /// <summary>Held while a temporary weapon is in hand: the ammo pack stays off.</summary>
@@ -69,20 +70,14 @@ public sealed partial class UIElementController
     /// <summary>After a health change: the health pack is offered only to a damaged agent.</summary>
     public void refreshHealthPackButton()
     {
-        if (!isItemRunning(GameItem.HPPack))
-        {
-            setNumHealthPacksAndAvailability(ItemState?.ItemNumber_healthPack ?? 0, healthPackAllowed);
-        }
+        setNumHealthPacksAndAvailability(ItemState?.ItemNumber_healthPack ?? 0, healthPackAllowed);
     }
 
     /// <summary>After a magazine change: reload needs a spare magazine, the ammo pack a used one.</summary>
     public void refreshReloadAndAmmoPack(int spareMagazines)
     {
         setItemButton(reloadButton, spareMagazines > 0);
-        if (!isItemRunning(GameItem.ammoPack))
-        {
-            setNumAmmoPacksAndAvailability(ItemState?.ItemNumber_ammoPack ?? 0, ammoPackAllowed);
-        }
+        setNumAmmoPacksAndAvailability(ItemState?.ItemNumber_ammoPack ?? 0, ammoPackAllowed);
     }
 
     public bool IsAmmoPackLocking => isAmmoPackLocking;

@@ -22,6 +22,11 @@ public static class ItemButtonsBuilder
 
     public static HudItemControls Build(Behaviour canvas, UIElementController hud)
     {
+        var layer = Widgets.Stretched(canvas, "ItemLayer");
+        var group = layer.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        group.BlocksRaycasts = false;
+        canvas = layer;
         var column = Widgets.Rect(canvas, "ItemButtons", Vector2.Zero, new Vector2(UiKit.SafeMargin, ColumnBottom),
             new Vector2(ButtonSize, 3f * ButtonSize + 2f * ButtonGap), Vector2.Zero);
         // Health lowest, nearest the thumb; the radio above it; ammo on top.
@@ -39,6 +44,7 @@ public static class ItemButtonsBuilder
         controls.hud = hud;
         controls.itemColumn = column;
         controls.reloadHolder = reload;
+        controls.itemLayer = group;
         controls.sideMargin = UiKit.SafeMargin;
         return controls;
     }

@@ -28,8 +28,8 @@ public static class LevelHud
         hud.fightLayer.Alpha = 0f;
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
-        ItemButtonsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
+        ItemButtonsBuilder.Build(canvas, hud);
         return hud;
     }
 }
