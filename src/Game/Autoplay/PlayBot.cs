@@ -47,6 +47,7 @@ public sealed class PlayBot : Behaviour
 
     private readonly BotEyes eyes = new();
     private BotHand? hand;
+    private BotItemTaps? itemTaps;
     private float duckUntil;
     private float duckStarted;
     private bool waitingForRounds;
@@ -55,8 +56,13 @@ public sealed class PlayBot : Behaviour
     private float onTargetUnlockedFor;
 
     public BotHand? Hand => hand;
+    public BotItemTaps? ItemTaps => itemTaps;
 
-    protected override void Awake() => hand = new BotHand(EngineRuntime.Current.Input.Finger);
+    protected override void Awake()
+    {
+        hand = new BotHand(EngineRuntime.Current.Input.Finger);
+        itemTaps = new BotItemTaps(EngineRuntime.Current.Input.Finger);
+    }
 
     protected override void OnDisable()
     {
@@ -133,10 +139,10 @@ public sealed class PlayBot : Behaviour
         }
     }
 
-    // In cover the finger is free: taps on the HUD's items (health, grenades) belong here when the HUD has them.
+    // In cover the finger is free for the HUD's item buttons.
     private void playDucked(in BotView view, float now)
     {
-        if (now < duckUntil)
+        if (itemTaps!.TryTap(view, now) || now < duckUntil)
         {
             return;
         }

@@ -1,0 +1,69 @@
+using CoverSquad.Engine.Input;
+using CoverSquad.Engine.UI;
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Autoplay;
+
+/// <summary>
+/// The bot's use of the HUD's item buttons, by what they show: a health pack when health runs low, the radio once a
+/// level while there is something to shoot. It taps a button only where it is drawn and only while it is lit.
+/// </summary>
+public sealed class BotItemTaps
+{
+    private readonly ScriptedFinger finger;
+    private const float TapSeconds = 0.2f;
+    private float nextTapAt;
+    private float tapEndsAt;
+    private bool radioUsed;
+
+    public BotItemTaps(ScriptedFinger finger) => this.finger = finger;
+
+    /// <summary>Seconds between two taps, so one item's beat is seen before the next.</summary>
+    public float tapSpacing = 3f;
+
+    public float lowHealthShare = 0.3f;
+
+    /// <summary>
+    /// Off for now: a screen change asked for while the team is out leaves the agent on the old screen (its move
+    /// waits for the team, and the next change finds it "already there"), so a bot run can stall. On once that holds.
+    /// </summary>
+    public bool callsRadio;
+
+    public int Taps { get; private set; }
+
+    /// <summary>Taps one lit item button when the view calls for it; true when it did or its tap is still under way.</summary>
+    public bool TryTap(in BotView view, float now)
+    {
+        if (now < tapEndsAt)
+        {
+            return true;
+        }
+        if (now < nextTapAt || UIElementController.instance is not { } hud)
+        {
+            return false;
+        }
+        if (view.Health < lowHealthShare && tap(hud.itemHealthPackButton, now))
+        {
+            return true;
+        }
+        if (callsRadio && !radioUsed && view.HasTarget && tap(hud.itemSupportButton, now))
+        {
+            radioUsed = true;
+            return true;
+        }
+        return false;
+    }
+
+    private bool tap(Button? button, float now)
+    {
+        if (button == null || !button.IsInteractable || button.GetComponent<RectTransform>() is not { } rect)
+        {
+            return false;
+        }
+        finger.Tap(rect.CanvasRect.Center);
+        nextTapAt = now + tapSpacing;
+        tapEndsAt = now + TapSeconds;
+        Taps++;
+        return true;
+    }
+}
