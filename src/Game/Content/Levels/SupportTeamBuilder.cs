@@ -24,8 +24,10 @@ public static class SupportTeamBuilder
         Skin = Color.FromHex("#B9825A"), Headgear = Headgear.Helmet, Vest = VestStyle.Tactical, Backpack = false,
     };
 
-    // Beside and a step behind the agent, so both stay in the portrait view without covering it.
-    private static readonly Vector3 StageFromAgent = new(1.7f, 0f, -0.9f);
+    // Each side of the agent's cover and a little ahead, so both stay in the portrait view, clear of the agent and
+    // of the HUD's corners; the game camera sits right of the agent, so the left one stands nearer to it.
+    private static readonly Vector3 LeftStageFromAgent = new(-1.5f, 0f, 3.4f);
+    private static readonly Vector3 RightStageFromAgent = new(2.5f, 0f, 2.2f);
     private const float StartBehind = 7f;
     private const float ExitSideways = 4.5f;
 
@@ -60,7 +62,8 @@ public static class SupportTeamBuilder
         member.gunType = GunType.rifle;
         member.aimmingAnchor = aim;
         member.targetRef = figure.Socket(HumanoidSockets.ChestTarget);
-        member.homeFromAgent = new Vector3(side * StageFromAgent.X, 0f, StageFromAgent.Z - StartBehind);
+        var stage = isLeft ? LeftStageFromAgent : RightStageFromAgent;
+        member.homeFromAgent = new Vector3(stage.X, 0f, stage.Z - StartBehind);
         member.stagePosition = new Vector3(0f, 0f, StartBehind);
         member.exitPosition = new Vector3(side * ExitSideways, 0f, StartBehind);
 
