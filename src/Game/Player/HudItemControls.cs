@@ -82,8 +82,8 @@ public sealed class HudItemControls : Behaviour, IGameEventListener
     public void refreshHandedLayout()
     {
         var ammoOnRight = (ConfigController.instance?.gameState?.ControlStyle ?? 0) == 1;
-        place(itemColumn, !ammoOnRight);
-        place(reloadHolder, ammoOnRight);
+        place(itemColumn, onLeft: ammoOnRight);
+        place(reloadHolder, onLeft: !ammoOnRight);
     }
 
     private void place(RectTransform? rect, bool onLeft)
