@@ -22,6 +22,11 @@ public sealed class HudItemControls : Behaviour, IGameEventListener
     /// <summary>The buttons' own layer: it opens and closes with the HUD's fight layer and takes taps only while open.</summary>
     public CanvasGroup? itemLayer;
 
+    /// <summary>The count badges: they sit on each button's upper corner toward the middle of the screen.</summary>
+    public List<RectTransform> badges = new();
+
+    public float badgeInset = 8f;
+
     /// <summary>Distance of the item column and the reload button from the side they sit on.</summary>
     public float sideMargin = 24f;
 
@@ -84,6 +89,11 @@ public sealed class HudItemControls : Behaviour, IGameEventListener
         var ammoOnRight = (ConfigController.instance?.gameState?.ControlStyle ?? 0) == 1;
         place(itemColumn, onLeft: ammoOnRight);
         place(reloadHolder, onLeft: !ammoOnRight);
+        foreach (var badge in badges)
+        {
+            badge.SetAnchor(new System.Numerics.Vector2(ammoOnRight ? 1f : 0f, 1f));
+            badge.AnchoredPosition = new System.Numerics.Vector2(ammoOnRight ? -badgeInset : badgeInset, -badgeInset);
+        }
     }
 
     private void place(RectTransform? rect, bool onLeft)

@@ -45,6 +45,13 @@ public static class ItemButtonsBuilder
         controls.itemColumn = column;
         controls.reloadHolder = reload;
         controls.itemLayer = group;
+        foreach (var bubble in new[] { hud.numHealthBubble, hud.numRadiosBubble, hud.numAmmoPacksBubble })
+        {
+            if (bubble?.GetComponent<RectTransform>() is { } rect)
+            {
+                controls.badges.Add(rect);
+            }
+        }
         controls.sideMargin = UiKit.SafeMargin;
         return controls;
     }
@@ -53,7 +60,7 @@ public static class ItemButtonsBuilder
     {
         var y = slot * (ButtonSize + ButtonGap) + ButtonSize * 0.5f;
         var button = UiKit.IconButton(column, name, icon, new Vector2(0.5f, 0f), new Vector2(0f, y), ButtonSize);
-        // The count sits on the button's upper outer edge, where the thumb does not cover it.
+        // The count sits on the button's upper corner, where the thumb does not cover it; the controls pick the corner.
         var bubble = Widgets.Rect(button, "count", new Vector2(1f, 1f), new Vector2(-8f, -8f), new Vector2(40f, 40f));
         Widgets.Image(bubble, Palette.Accent, 20f).RaycastTarget = false;
         var text = Widgets.Label(Widgets.Stretched(bubble, "Text"), "0", UiKit.SmallText);
