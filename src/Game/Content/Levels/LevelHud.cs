@@ -29,6 +29,8 @@ public static class LevelHud
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
+        ChatBubblesBuilder.Build(canvas, hud);
+        LevelDialogsBuilder.Build(hud);
         return hud;
     }
 }
