@@ -10,6 +10,8 @@ namespace CoverSquad.Game.Player;
 // The super combo's countdown and the hits it stages: the charge drains while every shot lands hard.
 public sealed partial class UIElementController
 {
+    public const float EffectFadeSeconds = 0.6f;
+
     public RectTransform? superComboLabel;
 
     /// <summary>Played in turn on critical hits.</summary>
@@ -110,6 +112,12 @@ public sealed partial class UIElementController
                 rect.AnchoredPosition = holder.CanvasToLocal(input.crosshairPos);
             }
             popRect(rect, 1.9f);
+        }
+        // Each burst fades out by itself, so nothing is left on screen between hits.
+        if (effect.GetComponent<Graphic>() is { } look)
+        {
+            look.SetAlpha(1f);
+            UiSystem.Current.Tweens.FadeTo(look, 0f, EffectFadeSeconds, Ease.InQuad);
         }
     }
 }
