@@ -28,6 +28,8 @@ public static class LevelHud
         hud.fightLayer.Alpha = 0f;
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
+        ComboMeterBuilder.Build(fight, hud);
+        ScreenEffectsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
         ChatBubblesBuilder.Build(canvas, hud);
         LevelDialogsBuilder.Build(hud);
