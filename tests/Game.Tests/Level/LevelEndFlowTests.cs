@@ -123,8 +123,6 @@ public sealed class LevelEndFlowTests
         var passed = new EventRecorder();
         GameEventBus.instance!.addGameEventListener(GameEvent.ANALYTICS_LEVEL_PASSED, passed);
         var controller = Running(level);
-        // A start the kills add to, so the rewards do not hang on the kill bookkeeping.
-        controller.Exp = 250.7f;
         Assert.True(level.Host.RunUntil(() => controller.IsWin, 60 * 300), "the bot did not win level1_0");
         Assert.True(level.Host.RunUntil(() => controller.IsLevelFinished, 60), "the win sequence did not start");
         level.Host.RunSeconds(5f);
@@ -137,6 +135,8 @@ public sealed class LevelEndFlowTests
         Assert.Equal(info.numStars, state.LevelRatings[total]);
         Assert.Equal(info.expGain, state.LevelEXPs[total]);
         Assert.Equal((1, 1), (state.Level, state.SubLevel));
+        // The win dialog is up, offering the next mission.
+        Assert.True(UIElementController.instance!.win_continueMission!.GameObject.ActiveInHierarchy);
         var data = (Dictionary<string, string>)Assert.Single(passed.Data)!;
         Assert.Equal(new[] { "duration", "exp", "retries", "used_items" }, data.Keys.Order());
         Assert.Equal((info.expGain.ToString(), "0"), (data["exp"], data["retries"]));
