@@ -29,6 +29,7 @@ public static class LevelHud
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
+        ScreenFlashBuilder.Build(fight, hud);
         return hud;
     }
 }
