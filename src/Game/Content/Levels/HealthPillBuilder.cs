@@ -26,6 +26,8 @@ public static class HealthPillBuilder
         var pill = FightReadoutsBuilder.Pill(parent, "HealthReadout", Vector2.Zero, new Vector2(24f, 24f), Size);
         hud.handedPieces.Add(new HandedPiece(pill));
         var avatar = Widgets.Rect(pill, "Avatar", new Vector2(0f, 0.5f), new Vector2(8f + 35f, 0f), new Vector2(70f, 70f));
+        // The portrait and the icons swap ends with the pill, so the portrait stays at the outer end.
+        hud.handedPieces.Add(new HandedPiece(avatar));
         var portrait = Widgets.Image(avatar, Color.White, 35f);
         portrait.Texture = AgentPortrait.Paint();
         portrait.RaycastTarget = false;
@@ -36,6 +38,7 @@ public static class HealthPillBuilder
             var row = i / IconsPerRow;
             var position = new Vector2(92f + IconSize * 0.5f + column * IconPitch, row == 0 ? 20f : -20f);
             var slot = Widgets.Rect(pill, "hp" + i, new Vector2(0f, 0.5f), position, new Vector2(IconSize, IconSize));
+            hud.handedPieces.Add(new HandedPiece(slot));
             Cross(slot, "outline", Color.White.WithAlpha(0.14f));
             var icon = Widgets.Stretched(slot, "icon");
             var group = icon.GameObject.AddComponent<CanvasGroup>();
