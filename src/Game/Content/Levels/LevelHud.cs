@@ -31,6 +31,7 @@ public static class LevelHud
         ComboMeterBuilder.Build(fight, hud);
         ScreenEffectsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
+        ScreenFlashBuilder.Build(fight, hud);
         ChatBubblesBuilder.Build(canvas, hud);
         LevelDialogsBuilder.Build(hud);
         return hud;
