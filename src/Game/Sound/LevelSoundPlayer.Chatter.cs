@@ -33,7 +33,7 @@ public sealed partial class LevelSoundPlayer
     public bool playing;
 
     private ChatterRoutine chatterRoutine = new();
-    private HashSet<string> loggedEmptyLists = new();
+    private readonly HashSet<string> loggedEmptyLists = new();
 
     public void radio_firstBlood() => queueOneOf(firstBloodSounds, nameof(firstBloodSounds));
     public void radio_threeLeft() => queueOneOf(threeLeftSounds, nameof(threeLeftSounds));

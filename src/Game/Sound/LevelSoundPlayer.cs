@@ -44,7 +44,6 @@ public sealed partial class LevelSoundPlayer : Behaviour, IGameEventListener
         chatterRoutine = new ChatterRoutine();
         fadeRoutines = new();
         endFade = new EndFadeRoutine();
-        loggedEmptyLists = new();
     }
 
     protected override void Start()

@@ -95,4 +95,24 @@ public sealed class RadioChatterTests
         Assert.False(desk.Desk.playing);
         Assert.Single(desk.Logs.Messages(LogLevel.Warning), m => m.Contains("cheerupSounds"));
     }
+
+    // A fight queues lines all the time: once warm, queueing and playing them reuses the list and the routine.
+    [Fact]
+    public void QueuedLinesAllocateNothingOnceWarm()
+    {
+        using var desk = new SoundDeskFixture();
+        for (var round = 0; round < 2; round++)
+        {
+            desk.Desk.radio_twoLeft();
+            desk.Desk.radio_oneLeft();
+            desk.Desk.radio_noneLeft();
+            desk.Host.RunFrames(5 * FramesPerSecond);
+        }
+        desk.Desk.radio_twoLeft();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        desk.Desk.radio_oneLeft();
+        desk.Desk.radio_noneLeft();
+        desk.Host.RunFrames(5 * FramesPerSecond);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
