@@ -21,7 +21,7 @@ public sealed partial class UIElementController
     /// <summary>How many times the bar reached a charged stage this level.</summary>
     public int ChargedBeats => chargedBeats;
 
-    private bool effectSoundOn => comboGameState?.Config_toggle_sound ?? true;
+    private static bool effectSoundOn => SoundSwitches.EffectsOn;
 
     private void playComboStepBeat()
     {

@@ -90,7 +90,7 @@ public sealed partial class UIElementController
                 rect.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
                 UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, StarSeconds, Ease.OutBack);
             }
-            if (ConfigController.instance?.gameState?.Config_toggle_sound == true)
+            if (SoundSwitches.EffectsOn)
             {
                 LevelSoundPlayer.instance?.playSuperComboBarChargedSound();
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using CoverSquad.Game.Sound;
 using CoverSquad.Engine.Mathematics;
 using CoverSquad.Engine.Randomness;
 using CoverSquad.Game.Data;
@@ -39,7 +40,7 @@ public sealed partial class ChatBubble
 
     private void playOpening()
     {
-        if (audioSource != null && ConfigController.instance?.gameState?.Config_toggle_sound == true)
+        if (audioSource != null && SoundSwitches.EffectsOn)
         {
             audioSource.Play();
         }
