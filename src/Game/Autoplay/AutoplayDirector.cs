@@ -1,6 +1,7 @@
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
@@ -11,10 +12,11 @@ namespace CoverSquad.Game.Autoplay;
 
 /// <summary>
 /// Lives across scenes for a run started with the bot or without a window: watches each level from its start
-/// to its end, writes the end line, gives the level a bot, and with the bot leaves the level's end by itself:
-/// on to the next level of a campaign after a win, else home (without a window, the run ends).
+/// to its real end (a win or a give-up; a loss that is continued is counted as a retry), writes the end line,
+/// gives the level a bot, and with the bot leaves the level's end: on to the next level of a campaign after a
+/// win, else home (without a window, the run ends). A button the win dialog shows for that is left to the bot.
 /// </summary>
-public sealed class AutoplayDirector : Behaviour
+public sealed class AutoplayDirector : Behaviour, IGameEventListener
 {
     public AutoplayOptions options = new();
 
@@ -23,6 +25,8 @@ public sealed class AutoplayDirector : Behaviour
     private LevelController? level;
     private LevelRunPhase phase = LevelRunPhase.Left;
     private float leaveIn;
+    private bool ended;
+    private bool endedWon;
 
     public LevelRunPhase Phase => phase;
 
@@ -43,6 +47,16 @@ public sealed class AutoplayDirector : Behaviour
         if (bus != null && Exists(bus))
         {
             recorder.Unsubscribe(bus);
+            bus.removeGameEventListener(GameEvent.LEVEL_END, this);
+        }
+    }
+
+    public void onEventDispatch(string type, object? data)
+    {
+        if (type == GameEvent.LEVEL_END && data is bool won)
+        {
+            ended = true;
+            endedWon = won;
         }
     }
 
@@ -53,6 +67,7 @@ public sealed class AutoplayDirector : Behaviour
         {
             bus = GameEventBus.instance;
             recorder.Subscribe(bus);
+            bus.addGameEventListener(GameEvent.LEVEL_END, this);
         }
         var current = LevelController.instance;
         if (!ReferenceEquals(current, level))
@@ -61,7 +76,10 @@ public sealed class AutoplayDirector : Behaviour
             phase = LevelRunPhase.Waiting;
             if (level != null && options.Autoplay)
             {
-                level.GameObject.AddComponent<PlayBot>().reactionDelay = options.ReactionDelay;
+                var bot = level.GameObject.AddComponent<PlayBot>();
+                bot.reactionDelay = options.ReactionDelay;
+                bot.Dialogs.tapWinContinue = options.Campaign;
+                bot.Dialogs.tapWinHome = !options.Campaign && !options.Headless;
             }
         }
         if (level != null)
@@ -77,12 +95,13 @@ public sealed class AutoplayDirector : Behaviour
             case LevelRunPhase.Waiting when watched.IsLevelRunning:
                 recorder.Begin(GameControl.getLevelSceneName(watched.level, watched.subLevel), EngineTime.time);
                 phase = LevelRunPhase.Running;
+                ended = false;
                 break;
             case LevelRunPhase.Running:
                 recorder.WatchHealth(PlayerController.instance);
-                if (!watched.IsLevelRunning)
+                if (ended)
                 {
-                    report(recorder.Finish(watched.IsWin, EngineTime.time));
+                    report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries));
                     phase = LevelRunPhase.Ended;
                     leaveIn = options.LeaveDelay;
                 }
@@ -90,7 +109,7 @@ public sealed class AutoplayDirector : Behaviour
             case LevelRunPhase.Ended when options.Autoplay:
                 // Real time: the end of a level may freeze play.
                 leaveIn -= EngineTime.unscaledDeltaTime;
-                if (leaveIn <= 0f)
+                if (leaveIn <= 0f && !winDialogComing())
                 {
                     phase = LevelRunPhase.Left;
                     leave(watched);
@@ -109,23 +128,39 @@ public sealed class AutoplayDirector : Behaviour
 
     private void leave(LevelController watched)
     {
-        var config = ConfigController.instance;
-        var next = watched.IsWin && options.Campaign
-            ? CampaignOrder.NextAfter(watched.level, watched.subLevel, config?.gameConfig, config?.gameState)
-            : null;
+        var hud = UIElementController.instance;
         var frame = GameControl.instance;
-        if (next != null && frame != null)
+        if (endedWon && options.Campaign)
         {
-            frame.goLevel(next);
+            var config = ConfigController.instance;
+            var next = CampaignOrder.NextAfter(watched.level, watched.subLevel, config?.gameConfig, config?.gameState);
+            if (next != null)
+            {
+                if (!shown(hud?.win_continueMission))
+                {
+                    frame?.goLevel(next);
+                }
+                return;
+            }
         }
-        else if (options.Headless)
+        if (options.Headless)
         {
             Log.Info("Autoplay: nothing left to play.");
             EngineRuntime.Current.RequestQuit();
         }
-        else
+        else if (endedWon && !shown(hud?.win_home))
         {
             frame?.goHome();
         }
+        // A give-up goes home by itself.
     }
+
+    /// <summary>The HUD has a win dialog that has not shown yet: its buttons are the way on.</summary>
+    private bool winDialogComing()
+    {
+        var hud = UIElementController.instance;
+        return endedWon && hud != null && hud.win_home != null && !shown(hud.win_home) && !shown(hud.win_continueMission);
+    }
+
+    private static bool shown(Button? button) => button != null && button.IsActiveAndEnabled;
 }

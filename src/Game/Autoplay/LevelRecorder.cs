@@ -64,7 +64,7 @@ public sealed class LevelRecorder : IGameEventListener
         lastHealth = health;
     }
 
-    public LevelResult Finish(bool won, float now) => new(scene, won, now - startedAt, kills, shots, hits, damage);
+    public LevelResult Finish(bool won, float now, int retries = 0) => new(scene, won, now - startedAt, kills, shots, hits, damage, retries);
 
     public void onEventDispatch(string type, object? data)
     {

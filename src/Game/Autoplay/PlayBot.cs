@@ -8,8 +8,9 @@ namespace CoverSquad.Game.Autoplay;
 
 /// <summary>
 /// Plays a level the way a person does, through the same finger: holds to stand, drags the crosshair toward
-/// the nearest enemy it sees in the open, keeps it on while it locks, and lifts to reload or when badly hurt.
-/// It acts on the screen as it was a reaction time ago and only ever produces input.
+/// the nearest enemy it sees in the open, keeps it on while it locks, and lifts to reload or when badly hurt;
+/// out of play it taps the end dialogs' buttons. It acts on the screen as it was a reaction time ago and only
+/// ever produces input.
 /// </summary>
 public sealed class PlayBot : Behaviour
 {
@@ -46,6 +47,7 @@ public sealed class PlayBot : Behaviour
     public Vector2 restPoint = new(360f, 560f);
 
     private readonly BotEyes eyes = new();
+    private readonly BotDialogs dialogs = new();
     private BotHand? hand;
     private BotItemTaps? itemTaps;
     private float duckUntil;
@@ -57,6 +59,9 @@ public sealed class PlayBot : Behaviour
 
     public BotHand? Hand => hand;
     public BotItemTaps? ItemTaps => itemTaps;
+
+    /// <summary>What the bot taps on the end dialogs; the run sets it.</summary>
+    public BotDialogs Dialogs => dialogs;
 
     protected override void Awake()
     {
@@ -84,7 +89,11 @@ public sealed class PlayBot : Behaviour
         var view = eyes.Seen(reactionDelay);
         if (!view.CanPlay)
         {
-            hand.Lift();
+            // Out of play the finger is for the dialogs; real time, as a loss freezes the game's clock.
+            if (!dialogs.Play(hand, EngineTime.unscaledTime, reactionDelay))
+            {
+                hand.Lift();
+            }
             return;
         }
         if (hand.IsDown)

@@ -189,7 +189,16 @@ public sealed partial class GameState : LocalState
         return numbers;
     }
 
-    /// <summary>A stored level beyond the campaign would leave no mission to start; it is held to the last one.</summary>
+    /// <summary>
+    /// The last group has been won: the saved level is one past the campaign, at sub-level 0. Every mission
+    /// is then open for replay.
+    /// </summary>
+    public bool IsCampaignFinished => config != null && config.NumTotalLevel > 0 && level >= config.NumTotalLevel;
+
+    /// <summary>
+    /// A stored level beyond the campaign would leave no mission to start; it is held to the last one. The level
+    /// just past the last group is a finished campaign and stays.
+    /// </summary>
     private void KeepProgressInsideCampaign()
     {
         if (config == null || config.NumTotalLevel == 0)
@@ -197,11 +206,12 @@ public sealed partial class GameState : LocalState
             return;
         }
         var lastGroup = config.NumTotalLevel - 1;
-        if (level > lastGroup)
+        if (level > lastGroup + 1)
         {
             Log.Error("Stored \"level\" " + Invariant(level) + " lies beyond the campaign; " + Invariant(lastGroup) + " is used.");
             level = lastGroup;
         }
+        // A finished campaign has no sub-levels left: only sub-level 0 is kept there.
         var lastSub = Math.Max(0, config.getNumberSubLevels(level) - 1);
         if (subLevel > lastSub)
         {

@@ -3,7 +3,7 @@ using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.Mathematics;
 using CoverSquad.Engine.Randomness;
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Game.Data;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Enemies;
 
@@ -65,7 +65,7 @@ public sealed class EnemyAudioController : Behaviour
         source.PlayOneShot(clips[GameRandom.Range(0, clips.Count)], volume);
     }
 
-    private static bool SoundOn => ConfigController.instance?.gameState?.Config_toggle_sound == true;
+    private static bool SoundOn => SoundSwitches.EffectsOn;
 
     // A copied enemy may bring this listener along already; one call per event is enough.
     private void Listen(SceneEvent hook, string method)

@@ -88,7 +88,9 @@ public sealed class MissionCardItemRenderer : Behaviour, IScrollCell
             }
         }
 
-        var open = state != null && config != null && containsLevel(state.AvailableLevels, index) && index < config.NumTotalLevel;
+        // A finished campaign opens every mission for replay, whatever the stored list of available ones holds.
+        var open = state != null && config != null && index < config.NumTotalLevel
+            && (state.IsCampaignFinished || containsLevel(state.AvailableLevels, index));
         var showContinue = open && state!.Level == index && state.SubLevel > 0;
         continueMissionButton?.GameObject.SetActive(showContinue);
         startMissionButton?.GameObject.SetActive(open && !showContinue);

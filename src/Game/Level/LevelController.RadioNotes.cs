@@ -1,5 +1,7 @@
 using System.Globalization;
+using CoverSquad.Engine.Storage;
 using CoverSquad.Game.App;
+using CoverSquad.Game.App.Images;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Player;
 using CoverSquad.Game.Sound;
@@ -37,7 +39,7 @@ public partial class LevelController
             Engine.Logging.Log.Warning("LevelController: no radio note of type " + type);
             return;
         }
-        UIElementController.instance?.showRadioNote(getRadioNoteText(type, num, num2), ResourceLoader.getPlayerAvatarURL(radioFrom));
+        UIElementController.instance?.showRadioNote(getRadioNoteText(type, num, num2), avatarIconOf(ResourceLoader.getPlayerAvatarURL(radioFrom)));
         if (type <= 2)
         {
             LevelSoundPlayer.instance?.radio_cheerup();
@@ -72,8 +74,12 @@ public partial class LevelController
             content = content.Replace("$", num.ToString(CultureInfo.InvariantCulture));
         }
         var speaker = isMainPlayer ? PlayerController.instance : storyInPlayer;
-        UIElementController.instance?.showPlayerChat(content, speaker, ResourceLoader.getPlayerAvatarURL(from));
+        UIElementController.instance?.showPlayerChat(content, speaker, avatarIconOf(ResourceLoader.getPlayerAvatarURL(from)));
     }
+
+    /// <summary>The portrait's address when there is a picture behind it, else none: a bubble then keeps its own stand-in.</summary>
+    public static string? avatarIconOf(string? url) =>
+        url != null && (AsyncImageLoader.isWebAddress(url) || PackagedResources.Exists(url, ".png")) ? url : null;
 
     /// <summary>After an ordinary kill: the radio notes at half and three quarters of the enemies.</summary>
     protected void updateRadioNote()

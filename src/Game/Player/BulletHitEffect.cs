@@ -5,7 +5,7 @@ using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.App;
-using CoverSquad.Game.Data;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Player;
 
@@ -137,7 +137,7 @@ public sealed class BulletHitEffect : Behaviour, IRecycleable
 
     private void playImpactSound()
     {
-        if (audioSource != null && impactSound != null && ConfigController.instance?.gameState?.Config_toggle_sound == true)
+        if (audioSource != null && impactSound != null && SoundSwitches.EffectsOn)
         {
             audioSource.PlayOneShot(impactSound);
         }

@@ -22,6 +22,7 @@ public partial class CameraControl
     {
         var now = Time.timeSinceLevelLoad;
         var t = (now - timeLastCritHit) / maxTimeSinceLastCrit;
+        Level.LevelController.instance?.onCRITShot(t);
         var duration = Mathx.Lerp(minDurationTimeSlow, maxDurationTimeSlow, t);
         if (critCam == null)
         {

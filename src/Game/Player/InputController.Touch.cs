@@ -63,6 +63,11 @@ public partial class InputController
                 {
                     setScreenPoint(touch.Position.X, touch.Position.Y);
                 }
+                // Lifting the finger casts a charged super combo.
+                if (UIElementController.instance is { PendingSuperCombo: true, IsSuperComboTime: false } hud)
+                {
+                    hud.releaseComboNow();
+                }
                 isLongTouch = false;
                 break;
         }

@@ -24,7 +24,7 @@ public partial class PlayerController
     protected IEnumerator usingRadio()
     {
         yield return radioCallWait;
-        UIElementController.instance?.showPlayerChat(textIneedCover, this, App.ResourceLoader.getPlayerAvatarURL(agentName));
+        UIElementController.instance?.showPlayerChat(textIneedCover, this, LevelController.avatarIconOf(App.ResourceLoader.getPlayerAvatarURL(agentName)));
         yield return radioTalkWait;
         animationControl?.toggleUsingRadio(false);
         yield return radioPutAwayWait;

@@ -164,6 +164,7 @@ public partial class PlayerController
             return;
         }
         UIElementController.instance?.initAmmoBar(weaponConfig);
+        UIElementController.instance?.setPlayerAvatar(agentName);
         InputController.instance?.setWeapon(weaponConfig);
         BulletRemainning = weaponConfig.magSize;
         NumMags = numMags;

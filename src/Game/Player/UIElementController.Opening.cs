@@ -1,6 +1,8 @@
 using System.Collections;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.UI;
+using CoverSquad.Game.Home;
+using CoverSquad.Game.Level;
 
 namespace CoverSquad.Game.Player;
 
@@ -12,14 +14,23 @@ public sealed partial class UIElementController
     /// <summary>Everything the player fights with on screen; hidden until the intro hands over.</summary>
     public CanvasGroup? fightLayer;
 
+    /// <summary>The mission's note, when this scene's HUD carries one; the opening ends when it hides.</summary>
+    public MissionNote? missionNote;
+
     /// <summary>Ends when the HUD is fully shown.</summary>
     public IEnumerator startGameUI()
     {
-        if (fightLayer == null)
+        connectDialogButtons();
+        hideChat();
+        toggleFightLayer(true);
+        if (fightLayer != null)
         {
-            yield break;
+            yield return new WaitForSecondsRealtime(OpeningSeconds);
         }
-        UiSystem.Current.Tweens.FadeTo(fightLayer, 1f, OpeningSeconds, Ease.OutCubic);
-        yield return new WaitForSecondsRealtime(OpeningSeconds);
+        if (missionNote != null)
+        {
+            missionNote.show(LevelController.instance?.LevelType ?? default);
+            yield return missionNote.delayHide();
+        }
     }
 }

@@ -1,115 +1,83 @@
 using System.Numerics;
-using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.UI;
-using CoverSquad.Game.Data;
 
 namespace CoverSquad.Game.Player;
 
 /// <summary>
-/// The fight readouts: health as a row of pips in the colour of the HP level, the magazine as a strip of
-/// bullets and the spare magazines as a count. Each change that matters gets a short beat.
+/// Health as a row of icons: each icon holds HP level + 1 points and shows that level's look; the last one
+/// fades with the points it has left. Each slot keeps an empty outline, so a lost icon still beats in place.
 /// </summary>
 public sealed partial class UIElementController
 {
     public const float BeatSeconds = 0.25f;
-    public static readonly Color[] HpLevelColours = { Color.FromHex("E53935"), Color.FromHex("1E88E5"), Color.FromHex("1B1B1F") };
-    private static readonly Color SpentRound = Color.White.WithAlpha(0.2f);
+    public const int HpLevels = 3;
 
-    public List<Image> healthPips = new();
-    public List<Image> bulletIcons = new();
-    public Label? magazineCount;
+    /// <summary>One per health icon; each holds the looks "iconLevel_0", "iconLevel_1" and "iconLevel_2".</summary>
+    public List<CanvasGroup> healthIcons = new();
+
+    /// <summary>The slot (with its empty outline) each icon sits in, parallel to <see cref="healthIcons"/>.</summary>
+    public List<RectTransform> healthSlots = new();
+
+    /// <summary>The icons' looks by HP level, parallel to <see cref="healthIcons"/>.</summary>
+    public List<RectTransform[]> healthIconLooks = new();
 
     private int shownHealth = -1;
-    private int shownPips = -1;
-    private int shownRounds = -1;
-    private int shownMagazines = -1;
-    private int stripLength;
+    private int fullHealthPoints = -1;
+    private bool healthOverflowLogged;
 
-    /// <summary>Shows the agent's health in the colour of its HP level.</summary>
-    public void setNumHP(int health, int hpLevel)
+    /// <summary>Health <paramref name="number"/> at HP level <paramref name="type"/> (0..2).</summary>
+    public void setNumHP(int number, int type)
     {
-        var colour = HpLevelColours[hpLevel >= 0 && hpLevel < HpLevelColours.Length ? hpLevel : 0];
-        for (var i = 0; i < healthPips.Count; i++)
+        var level = Math.Clamp(type, 0, HpLevels - 1);
+        var perIcon = level + 1;
+        var health = Math.Max(number, 0);
+        var count = iconsFor(health, perIcon);
+        var rest = health % perIcon;
+        if (count > healthIcons.Count)
         {
-            healthPips[i].Color = i < health ? colour : colour.WithAlpha(0.2f);
+            logHealthOverflowOnce(count);
+            count = healthIcons.Count;
+            rest = 0;
         }
-        if (health < shownHealth)
+        var slots = Math.Min(Math.Max(count, fullHealthPoints < 0 ? count : iconsFor(fullHealthPoints, perIcon)), healthIcons.Count);
+        for (var i = 0; i < healthIcons.Count; i++)
+        {
+            var icon = healthIcons[i];
+            healthSlots[i].GameObject.SetActive(i < slots);
+            icon.GameObject.SetActive(i < count);
+            icon.Alpha = i == count - 1 && rest > 0 ? (float)rest / perIcon : 1f;
+            var looks = healthIconLooks[i];
+            for (var look = 0; look < looks.Length; look++)
+            {
+                looks[look].GameObject.SetActive(look == level);
+            }
+        }
+        if (shownHealth >= 0 && health < shownHealth)
         {
             flashHit();
-            for (var i = Math.Max(health, 0); i < Math.Min(shownHealth, healthPips.Count); i++)
+            var lastBefore = Math.Min(iconsFor(shownHealth, perIcon), healthIcons.Count);
+            for (var i = Math.Min(health / perIcon, lastBefore); i < lastBefore; i++)
             {
-                beat(healthPips[i].Rect, 1.6f);
+                beat(healthSlots[i], 1.6f);
             }
         }
         shownHealth = health;
     }
 
-    /// <summary>Shows one pip per point of the agent's full health; pips it can never fill are not drawn.</summary>
-    public void setFullHP(int fullHealth)
+    /// <summary>The agent's full health: the slots it can ever fill keep their outlines.</summary>
+    public void setFullHP(int fullHealth) => fullHealthPoints = Math.Max(fullHealth, 0);
+
+    private static int iconsFor(int health, int perIcon) => (health + perIcon - 1) / perIcon;
+
+    private void logHealthOverflowOnce(int count)
     {
-        var count = Math.Clamp(fullHealth, 0, healthPips.Count);
-        if (count == shownPips)
+        if (healthOverflowLogged)
         {
             return;
         }
-        for (var i = 0; i < healthPips.Count; i++)
-        {
-            healthPips[i].GameObject.SetActive(i < count);
-        }
-        shownPips = count;
-    }
-
-    /// <summary>Rounds left in the magazine.</summary>
-    public void setNumBullets(int rounds)
-    {
-        for (var i = 0; i < stripLength; i++)
-        {
-            bulletIcons[i].Color = i < rounds ? Color.White : SpentRound;
-        }
-        if (rounds >= 0 && rounds < shownRounds && rounds < stripLength)
-        {
-            beat(bulletIcons[rounds].Rect, 1.5f);
-        }
-        shownRounds = rounds;
-    }
-
-    /// <summary>Spare magazines.</summary>
-    public void setNumMagzines(int magazines)
-    {
-        if (magazineCount == null)
-        {
-            return;
-        }
-        magazineCount.Text = "x" + Math.Max(magazines, 0);
-        if (magazines < shownMagazines)
-        {
-            beat(magazineCount.Rect, 1.4f);
-        }
-        shownMagazines = magazines;
-    }
-
-    /// <summary>Lays out the ammunition strip for a weapon's magazine.</summary>
-    public void initAmmoBar(WeaponConfig weapon)
-    {
-        stripLength = Math.Clamp(weapon.magSize, 0, bulletIcons.Count);
-        for (var i = 0; i < bulletIcons.Count; i++)
-        {
-            bulletIcons[i].GameObject.SetActive(i < stripLength);
-        }
-        shownRounds = -1;
-        setNumBullets(stripLength);
-    }
-
-    /// <summary>A reload finished: the strip refills with its beat, bullet by bullet from the bottom.</summary>
-    public void onReload()
-    {
-        setNumBullets(stripLength);
-        for (var i = 0; i < stripLength; i++)
-        {
-            var rect = bulletIcons[i].Rect;
-            rect.Transform.LocalScale = new Vector3(0.2f, 1f, 1f);
-            UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, BeatSeconds + 0.01f * i, Ease.OutBack);
-        }
+        healthOverflowLogged = true;
+        Log.Warning("UIElementController: health needs " + count + " icons, the HUD has " + healthIcons.Count);
     }
 
     private static void beat(RectTransform rect, float size)

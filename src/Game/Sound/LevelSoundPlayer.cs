@@ -1,60 +1,91 @@
 using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Level;
 
 namespace CoverSquad.Game.Sound;
 
 /// <summary>
 /// The level's one sound desk: the music, a queue of radio chatter that never talks over itself, the combo and
 /// super-combo effects and the end-of-level jingle, all following the player's three sound switches.
+/// The music loops on the source of this object; effects and chatter play on the child named "event".
 /// </summary>
-public sealed class LevelSoundPlayer : Behaviour
+public sealed partial class LevelSoundPlayer : Behaviour, IGameEventListener
 {
+    public const string EventChildName = "event";
+
     public static LevelSoundPlayer? instance;
 
+    public LevelController? levelControl;
+    public GameState? gameState;
+
+    private AudioSource? musicSource;
+    private AudioSource? eventSource;
+
     /// <summary>The source one-shot effects and radio chatter play through (sound triggers use it too).</summary>
-    public AudioSource? LevelEventAudioSource => null;
+    public AudioSource? LevelEventAudioSource => eventSource;
 
-    /// <summary>Requested music volume; a change fades the music over a second.</summary>
-    public float BGMVolume { get; set; } = 1f;
+    /// <summary>The looping music's source.</summary>
+    public AudioSource? MusicAudioSource => musicSource;
 
-    /// <summary>Music on or off: sets the ceiling and fades to it.</summary>
-    public bool PlayMusic
+    public bool PlaySound => gameState?.Config_toggle_sound == true;
+
+    public bool PlayRadioChatters => gameState?.Config_toggle_radio == true;
+
+    private bool MusicSetting => gameState?.Config_toggle_music == true;
+
+    protected override void Awake()
     {
-        set { }
+        instance = this;
+        musicSource = GetComponent<AudioSource>();
+        eventSource = Transform.Find(EventChildName)?.GameObject.GetComponent<AudioSource>();
+        // A copy runs its own queue and fades.
+        chatterRoutine = new ChatterRoutine();
+        fadeRoutines = new();
+        endFade = new EndFadeRoutine();
     }
 
-    protected override void Awake() => instance = this;
+    protected override void Start()
+    {
+        levelControl = LevelController.instance;
+        gameState = ConfigController.instance?.gameState;
+        GameEventBus.instance?.addGameEventListener(GameEvent.DATA_CONFIG_CHANGED, this);
+        if (musicSource != null)
+        {
+            musicSource.Volume = MusicSetting ? 1f : 0f;
+            if (!musicSource.isPlaying)
+            {
+                musicSource.Play();
+            }
+        }
+        PlayMusic = MusicSetting;
+    }
+
+    protected override void Update()
+    {
+        levelControl ??= LevelController.instance;
+        if (!levelBGStopped && levelControl != null && levelControl.IsLevelFinished)
+        {
+            levelBGStopped = true;
+            StartRoutine(endFade.For(this));
+        }
+    }
+
+    public void onEventDispatch(string type, object? data)
+    {
+        if (type == GameEvent.DATA_CONFIG_CHANGED && data is "config_toggle_music")
+        {
+            PlayMusic = MusicSetting;
+        }
+    }
 
     protected override void OnDestroy()
     {
+        GameEventBus.instance?.removeGameEventListener(GameEvent.DATA_CONFIG_CHANGED, this);
         if (instance == this)
         {
             instance = null;
         }
     }
-
-    public void radio_firstBlood() { }
-    public void radio_threeLeft() { }
-    public void radio_twoLeft() { }
-    public void radio_oneLeft() { }
-    public void radio_noneLeft() { }
-    public void radio_goodShot() { }
-    public void radio_wellDone() { }
-    public void radio_cheerup() { }
-    public void radio_spotEnemies() { }
-    public void radio_onTheWay() { }
-    public void radio_manDown() { }
-    public void radio_closeOne() { }
-    public void radio_gogogo() { }
-    public void radio_takeCover() { }
-    public void radio_needHelp() { }
-    public void radio_sniperSpotted() { }
-    public void radio_sniperKilled() { }
-
-    public void playSuperComboBarChargedSound() { }
-    public void playStartBulletTimeSound() { }
-    public void playActiveSuperComboSound() { }
-    public void playFocusCamSwitchSound() { }
-    public void playFinishSuperComboSound() { }
-    public void playOneGunFireSound(int soundIndex) { }
 }

@@ -9,10 +9,11 @@ namespace CoverSquad.Game.Tests.Autoplay;
 public sealed class LevelRecordTests
 {
     [Theory]
-    [InlineData(true, 41.26f, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25")]
-    [InlineData(false, 7f, "level1_0 lost time=7.0 kills=12 shots=36 hits=30 damage=25")]
-    public void TheEndLineHasOneFixedShape(bool won, float seconds, string expected) =>
-        Assert.Equal(expected, new LevelResult("level1_0", won, seconds, 12, 36, 30, 25).ToLine());
+    [InlineData(true, 41.26f, 0, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25 retries=0")]
+    [InlineData(true, 41.26f, 2, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25 retries=2")]
+    [InlineData(false, 7f, 1, "level1_0 lost time=7.0 kills=12 shots=36 hits=30 damage=25 retries=1")]
+    public void TheEndLineHasOneFixedShapeWithTheRetriesLast(bool won, float seconds, int retries, string expected) =>
+        Assert.Equal(expected, new LevelResult("level1_0", won, seconds, 12, 36, 30, 25, retries).ToLine());
 
     [Fact]
     public void TheRecorderCountsTheAgentsShotsHitsKillsAndLostHealth()
@@ -44,9 +45,9 @@ public sealed class LevelRecordTests
         agent.HealthPoints = 70;
         recorder.WatchHealth(agent);
 
-        Assert.Equal("level1_1 lost time=2.5 kills=1 shots=5 hits=3 damage=35", recorder.Finish(false, 12.5f).ToLine());
+        Assert.Equal("level1_1 lost time=2.5 kills=1 shots=5 hits=3 damage=35 retries=1", recorder.Finish(false, 12.5f, 1).ToLine());
         recorder.Begin("level1_2", 20f);
-        Assert.Equal("level1_2 won time=0.0 kills=0 shots=0 hits=0 damage=0", recorder.Finish(true, 20f).ToLine());
+        Assert.Equal("level1_2 won time=0.0 kills=0 shots=0 hits=0 damage=0 retries=0", recorder.Finish(true, 20f).ToLine());
     }
 
     [Fact]

@@ -132,6 +132,33 @@ public sealed class MissionCardTests
         game.Tap(game.Find<CoverSquad.Engine.UI.Button>("HomeButton"));
         game.RunUntilShown("Home");
     }
+
+    [Fact]
+    public void AFinishedCampaignOpensEveryMissionAndStartsTheChosenOneFromItsFirstSubLevel()
+    {
+        var groups = 0;
+        using var game = Home(state =>
+        {
+            groups = CoverSquad.Game.Data.ConfigController.instance!.gameConfig!.NumTotalLevel;
+            // Only the first group is listed as open: the finished campaign alone must open the rest.
+            state.Level = groups;
+            state.SubLevel = 0;
+        });
+        Assert.True(game.State.IsCampaignFinished);
+        for (var i = 0; i < groups; i++)
+        {
+            var card = Card(game, i);
+            Assert.False(card.missionDisabled!.ActiveSelf);
+            Assert.True(card.startMissionButton!.GameObject.ActiveSelf);
+            Assert.False(card.continueMissionButton!.GameObject.ActiveSelf);
+        }
+        var view = game.Find<CoverSquad.Engine.UI.ScrollView>("MissionRow");
+        Assert.Equal(view.ItemCount - 1, view.ScrollPosition, 3);
+
+        Card(game, groups - 1).startMissionButton!.Invoke();
+        game.RunUntilShown("level" + (groups - 1) + "_0");
+        Assert.Equal((groups - 1, 0), (game.State.Level, game.State.SubLevel));
+    }
 }
 
 public sealed class MissionCardPictureTests
@@ -181,4 +208,5 @@ public sealed class MissionCardPictureTests
         game.Host.RunFrames(2);
         Assert.Same(other, card.sceneBG!.Texture);
     }
+
 }

@@ -10,8 +10,8 @@ using CoverSquad.Game.Home;
 namespace CoverSquad.Game.Content.Levels;
 
 /// <summary>
-/// The level's screen furniture until the HUD comes: the mission's name along the top, a way home, and the
-/// briefing card shown when the level opens.
+/// The level's screen furniture until the HUD comes: the mission's name along the top with a way home (it gives
+/// way to the HUD, whose pause menu leads home), and the briefing card shown when the level opens.
 /// </summary>
 public static class LevelBriefing
 {
@@ -22,12 +22,15 @@ public static class LevelBriefing
         var canvas = Widgets.Canvas("LevelCanvas");
         var bar = Widgets.Rect(canvas, "TopBar", UiKit.Top, new Vector2(0f, -UiKit.SafeMargin - 50f), new Vector2(720f - 2f * UiKit.SafeMargin, 100f));
         UiKit.Panel(bar).RaycastTarget = false;
+        var barGroup = bar.GameObject.AddComponent<CanvasGroup>();
         UiKit.Text(bar, "Mission", "MISSION " + (group + 1) + "-" + (subLevel + 1), new Vector2(0f, 0.5f), new Vector2(150f, 18f), new Vector2(280f, 44f), UiKit.BodyText, TextAlignment.MiddleLeft).Bold = true;
         UiKit.Text(bar, "MissionName", HomeCards.MissionName(group), new Vector2(0f, 0.5f), new Vector2(150f, -22f), new Vector2(280f, 36f), UiKit.SmallText, TextAlignment.MiddleLeft, Palette.Accent);
         var home = UiKit.AccentButton(bar, "HomeButton", "HOME", new Vector2(1f, 0.5f), new Vector2(-100f, 0f), new Vector2(170f, 72f), UiKit.BodyText);
         home.Click += () => GameControl.instance?.goHome();
         var note = BuildMissionNote(canvas, levelType);
-        canvas.GameObject.AddComponent<BriefingStarter>().note = note;
+        var starter = canvas.GameObject.AddComponent<BriefingStarter>();
+        starter.note = note;
+        starter.topBar = barGroup;
     }
 
     /// <summary>The briefing card over a full-screen tap area.</summary>

@@ -28,8 +28,13 @@ public static class LevelHud
         hud.fightLayer.Alpha = 0f;
         hud.fightLayer.BlocksRaycasts = false;
         FightReadoutsBuilder.Build(fight, hud);
+        ComboMeterBuilder.Build(fight, hud);
+        ScreenEffectsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
+        ScreenFlashBuilder.Build(fight, hud);
         ItemButtonsBuilder.Build(canvas, hud);
+        ChatBubblesBuilder.Build(canvas, hud);
+        LevelDialogsBuilder.Build(hud);
         return hud;
     }
 }

@@ -64,6 +64,7 @@ public static class LevelSceneBuilder
         // The agent's aim follows the point the crosshair's ray finds.
         LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
+        LevelSoundBuilder.Build(arena.Root.Transform);
         return setup;
     }
 

@@ -19,6 +19,8 @@ public static class JingleSynth
             Partials.AddTone(samples, 0.46f, Synth.NoteFrequency(chord[k]), 1.44f, k == chord.Length - 1 ? 0.8f : 0.45f, 0.35f, 0.45f);
         }
         Partials.AddBell(samples, 0.46f, Synth.NoteFrequency(96), 0.25f, 0.4f, ref noise);
+        // The chord's aligned attacks peak far above its body: without the squeeze the win sounded quieter than the loss.
+        Mastering.Squeeze(samples, 3f);
         return Synth.Finish(samples, 0.001f, 0.2f);
     }
 
@@ -132,6 +134,8 @@ public static class JingleSynth
         var samples = Synth.Allocate(0.26f);
         Partials.AddSweep(samples, 0f, 0.24f, 800f, 4000f, 1.4f, 0.8f, ref noise);
         Partials.AddClick(samples, 0.2f, 2600f, 0.3f, 0.006f, ref noise);
+        // A quarter-second swish is easily lost under shots: a light squeeze gives it body.
+        Mastering.Squeeze(samples, 2f);
         return Synth.Finish(samples);
     }
 
@@ -153,6 +157,8 @@ public static class JingleSynth
         }
         Partials.AddBell(samples, 0.6f, 1046.5f, 0.7f, 0.25f, ref noise);
         Partials.AddThump(samples, 0.6f, 120f, 60f, 0.08f, 0.6f, ref noise);
+        // The hit has to land over gunfire; its bell transient alone set the level before.
+        Mastering.Squeeze(samples, 3f);
         return Synth.Finish(samples, 0.001f, 0.05f);
     }
 

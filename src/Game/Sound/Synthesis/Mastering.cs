@@ -62,6 +62,19 @@ public static class Mastering
         }
     }
 
+    /// <summary>
+    /// Rounds the few tallest peaks off so the clip can be made louder under the same peak: the signal is set to a
+    /// peak of 1, then saturated with the drive (1 leaves it nearly clean, 3 is a firm squeeze).
+    /// </summary>
+    public static void Squeeze(Span<float> samples, float drive)
+    {
+        NormalizePeak(samples, 1f);
+        for (var i = 0; i < samples.Length; i++)
+        {
+            samples[i] = SoftClip(samples[i] * drive);
+        }
+    }
+
     /// <summary>Soft saturation that rounds peaks off instead of cutting them.</summary>
     public static float SoftClip(float x) => x / (1f + MathF.Abs(x));
 }

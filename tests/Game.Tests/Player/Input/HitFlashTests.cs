@@ -27,7 +27,7 @@ public sealed class HitFlashTests : IDisposable
         Assert.Equal(0f, Flash);
         hud.setNumHP(4, 0);
         Assert.Equal(1f, Flash);
-        Assert.True(hud.healthPips[4].Rect.Transform.LocalScale.X > 1f);
+        Assert.True(hud.healthSlots[4].Transform.LocalScale.X > 1f);
 
         host.RunSeconds(0.2f);
         var halfway = Flash;

@@ -1,0 +1,74 @@
+using CoverSquad.Engine.UI;
+using CoverSquad.Game.Player;
+
+namespace CoverSquad.Game.Autoplay;
+
+/// <summary>
+/// The bot's hand on the end dialogs: it taps the button a player would, at its place on the screen, a
+/// reaction time after it shows. The loss dialog is continued while its continue button can be pressed
+/// (lives remain), else given up; the win dialog's buttons are tapped only as the run asks.
+/// </summary>
+public sealed class BotDialogs
+{
+    /// <summary>Tap the win dialog's next mission (a campaign run).</summary>
+    public bool tapWinContinue;
+
+    /// <summary>Tap the win dialog's home (a run with a window that is not a campaign).</summary>
+    public bool tapWinHome;
+
+    private Button? aimedAt;
+    private RectTransform? aimedRect;
+    private float tapAt;
+
+    /// <summary>True while a dialog button is wanted: the hand belongs to the dialog this frame.</summary>
+    public bool Play(BotHand hand, float realNow, float reactionDelay)
+    {
+        var button = wanted(UIElementController.instance);
+        if (button == null)
+        {
+            aimedAt = null;
+            return false;
+        }
+        if (!ReferenceEquals(button, aimedAt))
+        {
+            aimedAt = button;
+            aimedRect = button.GetComponent<RectTransform>();
+            tapAt = realNow + reactionDelay;
+        }
+        if (hand.IsDown)
+        {
+            // A press is lifted on the next frame, which makes the tap; one held from the fight is just lifted.
+            hand.Lift();
+            return true;
+        }
+        if (realNow >= tapAt && aimedRect != null)
+        {
+            hand.Press(aimedRect.CanvasRect.Center);
+            tapAt = realNow + reactionDelay;
+        }
+        return true;
+    }
+
+    private Button? wanted(UIElementController? hud)
+    {
+        if (hud == null)
+        {
+            return null;
+        }
+        if (shown(hud.lose_continueButton) && hud.lose_continueButton!.IsInteractable)
+        {
+            return hud.lose_continueButton;
+        }
+        if (shown(hud.lose_homeButton))
+        {
+            return hud.lose_homeButton;
+        }
+        if (tapWinContinue && shown(hud.win_continueMission))
+        {
+            return hud.win_continueMission;
+        }
+        return tapWinHome && shown(hud.win_home) ? hud.win_home : null;
+    }
+
+    private static bool shown(Button? button) => button != null && button.IsActiveAndEnabled;
+}

@@ -1,0 +1,37 @@
+using System.Numerics;
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Level;
+
+namespace CoverSquad.Game.Player;
+
+/// <summary>
+/// The bottom corners follow the saved control style: style 1 puts the ammunition bottom-right, any other
+/// bottom-left with its slots mirrored; the health pill takes the other corner.
+/// </summary>
+public sealed partial class UIElementController
+{
+    public const int AmmoOnTheRightStyle = 1;
+
+    /// <summary>Everything in the bottom corners, as built for the right-hand ammunition.</summary>
+    public List<HandedPiece> handedPieces = new();
+
+    public bool IsAmmoOnTheRight { get; private set; } = true;
+
+    // Without a saved state the HUD takes the state's own default, the right-handed style.
+    private const int DefaultControlStyle = 0;
+
+    private static GameState? SavedState => LevelController.instance?.getGameState() ?? ConfigController.instance?.gameState;
+
+    public void refreshBottomUIElementStyle()
+    {
+        IsAmmoOnTheRight = (SavedState?.ControlStyle ?? DefaultControlStyle) == AmmoOnTheRightStyle;
+        for (var i = 0; i < handedPieces.Count; i++)
+        {
+            handedPieces[i].place(IsAmmoOnTheRight);
+        }
+        if (ammoBarSlotsContainer != null)
+        {
+            ammoBarSlotsContainer.Transform.LocalScale = new Vector3(IsAmmoOnTheRight ? 1f : -1f, 1f, 1f);
+        }
+    }
+}

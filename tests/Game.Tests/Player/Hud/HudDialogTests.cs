@@ -1,0 +1,88 @@
+using CoverSquad.Engine.Input;
+using CoverSquad.Game.Content.Levels;
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Level;
+using CoverSquad.Game.Player;
+using CoverSquad.Game.Tests.App;
+
+namespace CoverSquad.Game.Tests.Player.Hud;
+
+public sealed class HudDialogTests : IDisposable
+{
+    private readonly FrameTestHost game = new();
+    private readonly UIElementController hud;
+
+    public HudDialogTests()
+    {
+        hud = LevelHud.Build();
+        game.Host.RunFrames(1);
+    }
+
+    public void Dispose() => game.Dispose();
+
+    [Fact]
+    public void ContinueIsOffWithoutLivesAndTakesOneLifeWithThem()
+    {
+        game.State.Lives = 0;
+        hud.toggleLoseUI(true, true, LevelType.seige);
+        Assert.False(hud.lose_continueButton!.IsInteractable);
+        hud.lose_continueButton.Invoke();
+        Assert.Equal(0, game.State.Lives);
+
+        hud.toggleLoseUI(false, true, LevelType.seige);
+        game.State.Lives = 2;
+        hud.toggleLoseUI(true, true, LevelType.seige);
+        Assert.True(hud.hearts[1].ActiveSelf);
+        Assert.False(hud.hearts[2].ActiveSelf);
+        hud.lose_continueButton.Invoke();
+        Assert.Equal(1, game.State.Lives);
+        Assert.False(hud.loseUI!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, LevelType.vip, "you died")]
+    [InlineData(false, LevelType.seige, "you died")]
+    [InlineData(false, LevelType.tackle, "target escaped")]
+    [InlineData(false, LevelType.bomb, "bomb exploded")]
+    [InlineData(false, LevelType.sniper, "you died")]
+    [InlineData(false, LevelType.vip, "vip lost")]
+    public void TheLossReasonFollowsTheDeathAndTheLevelType(bool playerDied, LevelType type, string reason)
+    {
+        hud.toggleLoseUI(true, playerDied, type);
+        Assert.Equal(reason, hud.lose_reasonLabel!.Text);
+    }
+
+    [Theory]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 120, true)]
+    public void TheWinDialogShowsTheBarsAndContinueByTheirRules(bool isPB, int money, bool hasNext)
+    {
+        hud.showWinUI(new WinInfo { numStars = 2, expGain = 50, moneyGain = money, isPB = isPB, hasNext = hasNext });
+        Assert.Equal(isPB, hud.win_barPB!.ActiveSelf);
+        Assert.Equal(money > 0, hud.win_barMoney!.ActiveSelf);
+        Assert.False(hud.win_barWeaponPart!.ActiveSelf);
+        Assert.Equal(hasNext, hud.win_continueMission!.GameObject.ActiveSelf);
+        game.Host.RunFrames(120);
+        Assert.Equal("+ 50", hud.win_labelEXP!.Text);
+        Assert.True(hud.goldStars[1].ActiveSelf);
+        Assert.False(hud.goldStars[2].ActiveSelf);
+    }
+
+    [Fact]
+    public void EscOpensAndClosesThePauseDialog()
+    {
+        var run = hud.startGameUI();
+        while (run.MoveNext())
+        {
+        }
+        game.Host.RunFrames(1);
+        game.Host.Runtime.Input.Keyboard.Tap(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.True(hud.pauseUI!.ActiveSelf);
+        Assert.True(game.Frame.isPaused);
+        game.Host.Runtime.Input.Keyboard.Tap(Key.Escape);
+        game.Host.RunFrames(2);
+        Assert.False(hud.pauseUI.ActiveSelf);
+        Assert.False(game.Frame.isPaused);
+    }
+}
