@@ -54,8 +54,16 @@ public sealed class HudItemControls : Behaviour, IGameEventListener
         }
         if (itemLayer != null && hud.fightLayer != null)
         {
-            itemLayer.Alpha = hud.fightLayer.Alpha;
-            itemLayer.BlocksRaycasts = itemLayer.Interactable = hud.fightLayer.Alpha >= 0.99f;
+            var fight = hud.fightLayer;
+            var open = fight.Alpha >= 0.99f;
+            itemLayer.Alpha = fight.Alpha;
+            itemLayer.BlocksRaycasts = open && fight.BlocksRaycasts;
+            itemLayer.Interactable = open && fight.Interactable;
+            if (!itemLayer.Interactable)
+            {
+                // A dialog over the fight (or its opening) has the keys too.
+                return;
+            }
         }
         if (Input.GetKeyDown(Key.R))
         {

@@ -40,6 +40,27 @@ public sealed class ItemControlsTests
     }
 
     [Fact]
+    public void Item_keys_do_nothing_while_the_fight_layer_is_closed()
+    {
+        using var hud = new ItemHud();
+        hud.State.ItemNumber_healthPack = 1;
+        hud.Agent.Health = 1;
+        var fight = hud.Hud.fightLayer!;
+        // As a dialog over the fight leaves it.
+        fight.Interactable = false;
+        fight.BlocksRaycasts = false;
+        hud.Key(Key.Digit1);
+        hud.Seconds(2f);
+        Assert.Equal(1, hud.Agent.Health);
+        fight.Interactable = true;
+        fight.BlocksRaycasts = true;
+        hud.Level.Host.RunFrames(1);
+        hud.Key(Key.Digit1);
+        hud.Seconds(1.2f);
+        Assert.Equal(hud.Agent.fullHealth, hud.Agent.Health);
+    }
+
+    [Fact]
     public void An_item_without_a_button_is_logged_and_ignored()
     {
         using var hud = new ItemHud();
