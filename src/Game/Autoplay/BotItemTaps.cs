@@ -24,8 +24,8 @@ public sealed class BotItemTaps
     public float lowHealthShare = 0.3f;
 
     /// <summary>
-    /// Off for now: a screen change asked for while the team is out leaves the agent on the old screen (its move
-    /// waits for the team, and the next change finds it "already there"), so a bot run can stall. On once that holds.
+    /// Calls the support team once a level. Off for now: the team's kills charge the super combo, whose first-time
+    /// note names an icon the build does not ship yet, and the level runs expect no error in the log.
     /// </summary>
     public bool callsRadio;
 

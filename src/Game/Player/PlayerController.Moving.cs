@@ -13,20 +13,27 @@ public partial class PlayerController
 {
     private static readonly WaitForSeconds screenChangeWait = new(1f);
 
+    // A move waits while the support team is out; a newer screen change meanwhile replaces it, so the agent ends
+    // where the level last asked for, not where the first request pointed.
+    private int moveRequests;
+    private int pendingMoveIndex = -1;
+
     /// <summary>Dead or busy: a move waits for the agent to be free.</summary>
     private bool HeldBeforeMove => health <= 0 || IsBusy;
 
     public virtual IEnumerator setScreenIndexAndMove(int screenIndex)
     {
         Log.Info("CurrentPositionIndex:" + currentPositionIndex + " screenIndex:" + screenIndex);
-        if (currentPositionIndex == screenIndex)
+        if ((pendingMoveIndex >= 0 ? pendingMoveIndex : currentPositionIndex) == screenIndex)
         {
             yield break;
         }
         if (positionControl != null && positionControl.Enabled)
         {
             var moveType = positionControl.setPositionIndex(screenIndex, false);
-            yield return moveScreen(screenIndex, moveType);
+            var request = ++moveRequests;
+            pendingMoveIndex = screenIndex;
+            yield return moveScreen(screenIndex, moveType, request);
         }
         else
         {
@@ -34,7 +41,7 @@ public partial class PlayerController
         }
     }
 
-    protected IEnumerator moveScreen(int value, PlayerMoveType moveType)
+    protected IEnumerator moveScreen(int value, PlayerMoveType moveType, int request)
     {
         animationControl?.onScreenAbout2Change(value);
         yield return screenChangeWait;
@@ -42,6 +49,11 @@ public partial class PlayerController
         {
             yield return null;
         }
+        if (request != moveRequests)
+        {
+            yield break;
+        }
+        pendingMoveIndex = -1;
         currentPositionIndex = value;
         yield return move2next(moveType, value);
     }

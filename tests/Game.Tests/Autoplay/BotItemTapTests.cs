@@ -19,16 +19,20 @@ public sealed class BotItemTapTests
         Assert.Equal(0, level.Game.State.ItemNumber_healthPack);
     }
 
-    [Fact]
-    public void The_bot_calls_the_radio_once_a_level_when_told_to()
+    // The team's kills bring screen changes while the agent still waits for the team: it must end on the last one.
+    [Theory]
+    [InlineData("level1_0")]
+    [InlineData("level1_1")]
+    public void The_bot_calls_the_radio_once_and_still_wins(string scene)
     {
-        using var level = new LevelFixture("level1_0", autoplay: true);
-        var bot = LevelController.instance!.GetComponent<PlayBot>()!;
-        bot.ItemTaps!.callsRadio = true;
+        using var level = new LevelFixture(scene, autoplay: true);
+        LevelController.instance!.GetComponent<PlayBot>()!.ItemTaps!.callsRadio = true;
         Assert.True(level.Host.RunUntil(() => LevelController.instance is { IsLevelRunning: true }, 60 * 60));
         level.Game.State.ItemNumber_radio = 3;
         UIElementController.instance!.setNumRadiosAndAvailability(3, true);
-        level.Host.RunFrames(60 * 40);
-        Assert.Equal(1, LevelController.instance!.ItemUsed.Count(i => i == (int)GameItem.radio));
+        level.Host.RunUntil(() => LevelController.instance!.IsWin, 60 * 240);
+        Assert.True(LevelController.instance!.IsWin, scene + " was not won");
+        Assert.Equal(1, LevelController.instance.ItemUsed.Count(i => i == (int)GameItem.radio));
+        Assert.Equal(LevelController.instance.ScreenIndex, PlayerController.instance!.CurrentPositionIndex);
     }
 }
