@@ -73,7 +73,7 @@ public partial class LevelController
         {
             content = content.Replace("$", num.ToString(CultureInfo.InvariantCulture));
         }
-        var speaker = isMainPlayer ? PlayerController.instance : storyInPlayer;
+        var speaker = isMainPlayer ? PlayerController.instance : StoryInPlayer;
         UIElementController.instance?.showPlayerChat(content, speaker, avatarIconOf(ResourceLoader.getPlayerAvatarURL(from)));
     }
 
