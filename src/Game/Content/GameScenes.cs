@@ -28,6 +28,7 @@ public static class GameScenes
     {
         DefineLayers();
         Equipment.ItemModels.RegisterAll();
+        Ui.GamePictures.Install();
         foreach (var (name, build) in FixedScenes(firstScene))
         {
             scenes.Register(name, build);

@@ -78,8 +78,7 @@ public partial class LevelController
     }
 
     /// <summary>The portrait's address when there is a picture behind it, else none: a bubble then keeps its own stand-in.</summary>
-    public static string? avatarIconOf(string? url) =>
-        url != null && (AsyncImageLoader.isWebAddress(url) || PackagedResources.Exists(url, ".png")) ? url : null;
+    public static string? avatarIconOf(string? url) => AsyncImageLoader.hasPicture(url) ? url : null;
 
     /// <summary>After an ordinary kill: the radio notes at half and three quarters of the enemies.</summary>
     protected void updateRadioNote()

@@ -22,7 +22,7 @@ public sealed partial class UIElementController
         }
         shownAvatar = agentName;
         var url = ResourceLoader.getPlayerAvatarURL(agentName);
-        if (url != null && (AsyncImageLoader.isWebAddress(url) || PackagedResources.Exists(url, ".png")))
+        if (AsyncImageLoader.hasPicture(url))
         {
             AsyncImageLoader.Instance.LoadTextureToImage(url, new ImagePictureTarget(healthHolder));
         }

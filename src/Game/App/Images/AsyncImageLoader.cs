@@ -62,6 +62,13 @@ public sealed class AsyncImageLoader : Behaviour
     /// <summary>The cache file of an address: its stable 32-bit hash in plain decimal.</summary>
     public string cacheFilePath(string url) => cacheFolderPath + Mathx.StableHash(url);
 
+    /// <summary>Pictures the game paints in code, by resource path (portraits, note icons); asked before packaged files.</summary>
+    public static Func<string, Picture?>? paintedSource;
+
+    /// <summary>Whether an address names a picture that can be shown: a web address, a painted or a packaged picture.</summary>
+    public static bool hasPicture([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] string? url) =>
+        url != null && (isWebAddress(url) || paintedSource?.Invoke(url) != null || PackagedResources.Exists(url, ".png", ".jpg", ".jpeg"));
+
     public static bool isWebAddress(string url) =>
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps);
 
@@ -118,6 +125,11 @@ public sealed class AsyncImageLoader : Behaviour
         if (clearOnLoad)
         {
             setClear(request.image, false);
+        }
+        if (paintedSource?.Invoke(url) is { } painted)
+        {
+            setTexture(request, painted, null);
+            return;
         }
         var bytes = PackagedResources.LoadBytes(url, ".png", ".jpg", ".jpeg");
         var packaged = bytes == null ? null : PictureCodec.Decode(bytes, url);
