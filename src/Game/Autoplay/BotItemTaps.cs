@@ -23,11 +23,8 @@ public sealed class BotItemTaps
 
     public float lowHealthShare = 0.3f;
 
-    /// <summary>
-    /// Calls the support team once a level. Off for now: the team's kills charge the super combo, whose first-time
-    /// note names an icon the build does not ship yet, and the level runs expect no error in the log.
-    /// </summary>
-    public bool callsRadio;
+    /// <summary>Calls the support team once a level, when a target is in view.</summary>
+    public bool callsRadio = true;
 
     public int Taps { get; private set; }
 
