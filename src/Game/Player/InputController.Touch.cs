@@ -3,13 +3,16 @@ using System.Numerics;
 using CoverSquad.Engine.Input;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Game.Level;
+using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Game.Player;
 
 /// <summary>The frame's touch: a long touch raises the agent and steers the pointer, a tap jumps it, release ducks.</summary>
 public partial class InputController
 {
-    private static readonly WaitForSeconds longTouchWait = new(LongTouchSeconds);
+    // Game time at which the held touch becomes a long touch; below zero while none is pending. A plain timer:
+    // every touch starts one, and a routine per touch would allocate.
+    private float longTouchAt = -1f;
 
     protected override void Update()
     {
@@ -34,6 +37,7 @@ public partial class InputController
         if (Input.touchCount == 0 || Engine.UI.UiSystem.Current.PointerOverUi)
         {
             isLongTouch = false;
+            longTouchAt = -1f;
             return;
         }
         var touch = Input.GetTouch(0);
@@ -42,8 +46,7 @@ public partial class InputController
             case TouchPhase.Began:
                 mouseMovingPoint = touch.Position;
                 isLongTouch = false;
-                StopRoutine(longTouchTimer);
-                longTouchTimer = StartRoutine(waitForLongTouch());
+                longTouchAt = EngineTime.time + LongTouchSeconds;
                 break;
             case TouchPhase.Moved:
                 if (isLongTouch)
@@ -57,8 +60,7 @@ public partial class InputController
                 mouseMovingPoint = touch.Position;
                 break;
             case TouchPhase.Ended:
-                StopRoutine(longTouchTimer);
-                longTouchTimer = null;
+                longTouchAt = -1f;
                 if (!isLongTouch)
                 {
                     setScreenPoint(touch.Position.X, touch.Position.Y);
@@ -71,17 +73,20 @@ public partial class InputController
                 isLongTouch = false;
                 break;
         }
+        if (longTouchAt >= 0f && EngineTime.time >= longTouchAt)
+        {
+            longTouchAt = -1f;
+            becomeLongTouch();
+        }
     }
 
-    private IEnumerator waitForLongTouch()
+    private void becomeLongTouch()
     {
-        yield return longTouchWait;
         if (PlayerController.instance is { IsPlayerReady2aim: true })
         {
             ready2input = true;
         }
         isLongTouch = true;
-        longTouchTimer = null;
     }
 
     /// <summary>The agent's own conditions decide whether it really stands or ducks; it is asked every frame.</summary>

@@ -64,7 +64,6 @@ public partial class InputController : Behaviour
     protected bool isScopeSightOn;
     protected bool isLongTouch;
     protected Vector2 mouseMovingPoint;
-    protected RoutineHandle? longTouchTimer;
     protected bool initialised;
     protected int hiddenWhileScoped;
 

@@ -144,11 +144,10 @@ public sealed class AimingTests
         using var scene = new InputScene(GunType.sniper);
         var hidden = Layers.GetMask("Charactor", "weapons");
         var from = new Vector2(200f, 500f);
-        scene.Host.Finger.Drag(new[] { from });
-        Assert.True(scene.Host.RunUntil(() => scene.Input.IsLongTouch, 30));
         var before = scene.Input.screenPointerPos;
-
-        scene.Host.RunFrames(1);
+        scene.Host.Finger.Drag(new[] { from });
+        // The touch turns long and the scope comes up in the same frame.
+        Assert.True(scene.Host.RunUntil(() => scene.Input.IsLongTouch, 30));
         Assert.True(scene.Input.IsScopeSightOn);
         Assert.True(scene.Input.sniperScopeOverlay!.ActiveSelf);
         Assert.Equal(0, scene.Camera.CullingMask & hidden);
