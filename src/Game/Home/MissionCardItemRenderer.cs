@@ -88,9 +88,10 @@ public sealed class MissionCardItemRenderer : Behaviour, IScrollCell
             }
         }
 
-        // A finished campaign opens every mission for replay, whatever the stored list of available ones holds.
+        // A finished campaign opens every mission for replay, whatever the stored list of available ones holds; the
+        // group the saved progress stands in is open even when it was reached without finishing the one before.
         var open = state != null && config != null && index < config.NumTotalLevel
-            && (state.IsCampaignFinished || containsLevel(state.AvailableLevels, index));
+            && (state.IsCampaignFinished || index <= state.Level || containsLevel(state.AvailableLevels, index));
         var showContinue = open && state!.Level == index && state.SubLevel > 0;
         continueMissionButton?.GameObject.SetActive(showContinue);
         startMissionButton?.GameObject.SetActive(open && !showContinue);

@@ -111,6 +111,20 @@ public sealed class MissionCardTests
     }
 
     [Fact]
+    public void TheSavedGroupIsOpenEvenWhenTheListOfOpenGroupsNeverGotIt()
+    {
+        // A mission opened straight from the command line and won saves its group's next sub-level without the
+        // group ever having been added to the open list.
+        using var game = Home(state =>
+        {
+            state.Level = 1;
+            state.SubLevel = 1;
+        });
+        Assert.True(Card(game, 1).continueMissionButton!.GameObject.ActiveSelf);
+        Assert.True(Card(game, 2).missionDisabled!.ActiveSelf);
+    }
+
+    [Fact]
     public void TheRowRestsOnTheLastCardWhenTheSavedGroupIsPastTheCampaign()
     {
         using var game = Home(state => state.Level = 99);
