@@ -29,6 +29,9 @@ public sealed partial class UIElementController
     public List<GameObject> goldStars = new();
     public Label? win_levelNumberCurrent;
     public Label? win_levelNumberNew;
+
+    /// <summary>Between the old and the new rank; with no promotion only the old rank shows.</summary>
+    public Label? win_rankArrow;
     public List<GameObject> rankingIcons = new();
     public List<GameObject> rankingIconsOld = new();
     public List<GameObject> rankingIconsNew = new();
@@ -48,7 +51,11 @@ public sealed partial class UIElementController
         if (win_levelNumberNew != null) win_levelNumberNew.Text = info.newRanking.ToString(System.Globalization.CultureInfo.InvariantCulture);
         showOnly(rankingIconsOld, info.currentRanking);
         showOnly(rankingIcons, info.currentRanking);
-        showOnly(rankingIconsNew, info.newRanking);
+        // Without a promotion there is no new rank to point at: "0 > 0" would read as a demotion to nothing.
+        var promoted = info.newRanking > 0;
+        win_rankArrow?.GameObject.SetActive(promoted);
+        win_levelNumberNew?.GameObject.SetActive(promoted);
+        showOnly(rankingIconsNew, promoted ? info.newRanking : -1);
         for (var i = 0; i < goldStars.Count; i++)
         {
             goldStars[i].SetActive(false);

@@ -43,7 +43,10 @@ public static class LevelCameraBuilder
         control.focusCam = Shot(rig, "focusCam", 32f, marker, new Vector3(0.7f, 1.9f, -1.8f));
         control.superComboCam = Shot(rig, "superComboCam", 46f, marker, new Vector3(1.8f, 2.2f, -3.6f), marker, 0.35f, 0.8f);
         // In front of the agent looking back at it, high enough to see it over its own cover.
-        control.winCam = Shot(rig, "winCam", 40f, marker, new Vector3(-0.7f, 2.8f, 3.8f), marker, 0.5f, 0.62f);
+        var winLook = new GameObject("winLook").Transform;
+        winLook.SetParent(marker, false);
+        winLook.LocalPosition = new Vector3(0f, 1.1f, 0f);
+        control.winCam = Shot(rig, "winCam", 45f, marker, new Vector3(-1f, 2.4f, 5.2f), winLook, 0.5f, 0.55f);
         control.bossCam = BossCam(rig, arena.Screens[1]);
         control.sniperCam = SniperCam(rig, marker);
         control.sniperAim = control.sniperCam.LookAt;

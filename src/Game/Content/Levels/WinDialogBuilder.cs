@@ -65,7 +65,7 @@ public static class WinDialogBuilder
     {
         var badge = Widgets.Rect(panel, "win_rankingBadge", UiKit.Top, new Vector2(0f, -700f), new Vector2(560f, 120f));
         hud.win_rankingBadge = badge;
-        UiKit.Text(badge, "arrow", ">", UiKit.Center, Vector2.Zero, new Vector2(60f, 60f), UiKit.TitleText, color: Palette.Accent);
+        hud.win_rankArrow = UiKit.Text(badge, "arrow", ">", UiKit.Center, Vector2.Zero, new Vector2(60f, 60f), UiKit.TitleText, color: Palette.Accent);
         hud.win_levelNumberCurrent = UiKit.Text(badge, "win_levelNumberCurrent", "", UiKit.Center, new Vector2(-90f, 0f), new Vector2(80f, 60f), UiKit.TitleText);
         hud.win_levelNumberNew = UiKit.Text(badge, "win_levelNumberNew", "", UiKit.Center, new Vector2(90f, 0f), new Vector2(80f, 60f), UiKit.TitleText);
         for (var r = 0; r < Rankings; r++)

@@ -68,6 +68,18 @@ public sealed class HudDialogTests : IDisposable
         Assert.False(hud.goldStars[2].ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, true)]
+    public void TheNewRankShowsOnlyWithAPromotion(int newRanking, bool shown)
+    {
+        hud.showWinUI(new WinInfo { currentRanking = 1, newRanking = newRanking, hasNext = true });
+        Assert.Equal(shown, hud.win_rankArrow!.GameObject.ActiveSelf);
+        Assert.Equal(shown, hud.win_levelNumberNew!.GameObject.ActiveSelf);
+        Assert.Equal(shown, hud.rankingIconsNew[newRanking].ActiveSelf);
+        Assert.True(hud.rankingIconsOld[1].ActiveSelf);
+    }
+
     [Fact]
     public void EscOpensAndClosesThePauseDialog()
     {
