@@ -16,6 +16,9 @@ public sealed class BotDialogs
     /// <summary>Tap the win dialog's home (a run with a window that is not a campaign).</summary>
     public bool tapWinHome;
 
+    /// <summary>The win dialog is read before it is left: its stars and rewards count up first.</summary>
+    public float winReadSeconds = 3f;
+
     private Button? aimedAt;
     private RectTransform? aimedRect;
     private float tapAt;
@@ -33,7 +36,8 @@ public sealed class BotDialogs
         {
             aimedAt = button;
             aimedRect = button.GetComponent<RectTransform>();
-            tapAt = realNow + reactionDelay;
+            var onWin = ReferenceEquals(button, UIElementController.instance?.win_continueMission) || ReferenceEquals(button, UIElementController.instance?.win_home);
+            tapAt = realNow + reactionDelay + (onWin ? winReadSeconds : 0f);
         }
         if (hand.IsDown)
         {
