@@ -29,6 +29,10 @@ public static class ScreenEffectsBuilder
         layer.critHitNote = note.GameObject;
         layer.superComboHitParticleEffect = Burst(holder, "SuperComboHit", Accent, 160f);
         hud.screenEffectLayer = layer;
+        // A scene node, not a widget: the layer keeps it in front of the camera under the weapon-part badges.
+        var weaponTarget = new GameObject("WeaponIconPosRef");
+        weaponTarget.Transform.SetParent(holder.Transform, false);
+        layer.weaponIconPosRef = weaponTarget.Transform;
 
         var label = Widgets.Rect(holder, "SuperComboLabel", new Vector2(0.5f, 0f), new Vector2(0f, 1025f), new Vector2(600f, 150f));
         Widgets.Image(label, Color.Black.WithAlpha(0.7f), cornerRadius: 12f).RaycastTarget = false;
