@@ -35,7 +35,8 @@ public static class ScreenEffectsBuilder
         layer.weaponIconPosRef = weaponTarget.Transform;
 
         var label = Widgets.Rect(holder, "SuperComboLabel", new Vector2(0.5f, 0f), new Vector2(0f, 1025f), new Vector2(600f, 150f));
-        Widgets.Image(label, Color.Black.WithAlpha(0.7f), cornerRadius: 12f).RaycastTarget = false;
+        // Lighter than the HUD's panels: the label crosses the aiming band, and targets must read through it.
+        Widgets.Image(label, Color.Black.WithAlpha(0.45f), cornerRadius: 12f).RaycastTarget = false;
         Widgets.Label(label, "SUPER COMBO", 72f).Color = Accent;
         label.GameObject.SetActive(false);
         hud.superComboLabel = label;
