@@ -15,6 +15,9 @@ public sealed class ScreenEffectLayer : Behaviour
     /// <summary>Reach of the ray that finds the effect surface in front of the camera.</summary>
     public const float EffectRayLength = 10f;
 
+    /// <summary>How far in front of the camera the seized-weapon target hangs: near enough to pass in front of the agent.</summary>
+    public const float WeaponIconDepth = 1.5f;
+
     public Transform? itemDestination;
     public GameObject? critHitNote;
     public GameObject? critHitParticleEffect;
@@ -28,6 +31,9 @@ public sealed class ScreenEffectLayer : Behaviour
     /// <summary>Indexed by <see cref="GameItem"/>.</summary>
     public GameObject?[] itemObjectInScene = Array.Empty<GameObject?>();
     public GameObject? itemUsingBar;
+
+    /// <summary>The canvas point <see cref="weaponIconPosRef"/> stays under: the badge a seized weapon flies to.</summary>
+    public Vector2 weaponIconScreenPos = new(658f, 1058f);
 
     public Vector2 comboIncrementEffect_screenPos;
     public Vector2 superComboActiveEffect_screenPos;
@@ -106,8 +112,13 @@ public sealed class ScreenEffectLayer : Behaviour
     protected override void Update()
     {
         var camera = Camera.main;
+        if (camera == null)
+        {
+            return;
+        }
+        placeWeaponIconRef(camera);
         var hud = UIElementController.instance;
-        if (camera == null || hud == null)
+        if (hud == null)
         {
             return;
         }
@@ -119,6 +130,19 @@ public sealed class ScreenEffectLayer : Behaviour
         {
             Pin(camera, superComboActiveEffect.Transform, superComboActiveEffect_screenPos, hud.effectScreenLayer);
         }
+    }
+
+    /// <summary>Keeps the weapon target on its screen spot at a fixed depth while the camera moves.</summary>
+    public void placeWeaponIconRef(Camera camera)
+    {
+        if (weaponIconPosRef == null)
+        {
+            return;
+        }
+        var ray = camera.ScreenPointToRay(weaponIconScreenPos);
+        var forward = Vector3.Transform(Vector3.UnitZ, camera.Transform.WorldRotation);
+        var along = Vector3.Dot(ray.Direction, forward);
+        weaponIconPosRef.Position = camera.Transform.Position + ray.Direction * (WeaponIconDepth / MathF.Max(along, 0.01f));
     }
 
     private static void Pin(Camera camera, Transform effect, Vector2 screenPos, int mask)

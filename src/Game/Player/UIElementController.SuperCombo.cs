@@ -33,11 +33,7 @@ public sealed partial class UIElementController
         {
             yield return level.toggleSupperComboMode(true);
         }
-        if (superComboLabel != null)
-        {
-            superComboLabel.GameObject.SetActive(true);
-            popRect(superComboLabel, 2.2f);
-        }
+        showSuperComboLook(true);
         flashScreen(1f);
         starAndCKComponent?.toggleSuperCombo(true);
         var length = comboPlayerConfig?.ckDurations?.Length ?? 0;
@@ -50,12 +46,13 @@ public sealed partial class UIElementController
             superComboElapsed += TimeControl.instance?.unscaledDeltaTime ?? EngineTime.unscaledDeltaTime;
             // The charge drains from full to empty over the countdown that actually runs.
             tickLastToggles((int)MathF.Floor((1f - superComboElapsed / superComboLength) * charged));
+            pulseSuperComboLook(superComboElapsed);
             yield return null;
         }
         numCombo = 0;
         showSuperComboActive(false);
         starAndCKComponent?.toggleSuperCombo(false);
-        superComboLabel?.GameObject.SetActive(false);
+        showSuperComboLook(false);
         isSuperComboTime = false;
         tickLastToggles(0);
         if (LevelController.instance is { } after)

@@ -29,12 +29,18 @@ public static class ScreenEffectsBuilder
         layer.critHitNote = note.GameObject;
         layer.superComboHitParticleEffect = Burst(holder, "SuperComboHit", Accent, 160f);
         hud.screenEffectLayer = layer;
+        // A scene node, not a widget: the layer keeps it in front of the camera under the weapon-part badges.
+        var weaponTarget = new GameObject("WeaponIconPosRef");
+        weaponTarget.Transform.SetParent(holder.Transform, false);
+        layer.weaponIconPosRef = weaponTarget.Transform;
 
         var label = Widgets.Rect(holder, "SuperComboLabel", new Vector2(0.5f, 0f), new Vector2(0f, 1025f), new Vector2(600f, 150f));
-        Widgets.Image(label, Color.Black.WithAlpha(0.7f), cornerRadius: 12f).RaycastTarget = false;
+        // Lighter than the HUD's panels: the label crosses the aiming band, and targets must read through it.
+        Widgets.Image(label, Color.Black.WithAlpha(0.45f), cornerRadius: 12f).RaycastTarget = false;
         Widgets.Label(label, "SUPER COMBO", 72f).Color = Accent;
         label.GameObject.SetActive(false);
         hud.superComboLabel = label;
+        hud.superComboFrame = Frame(holder);
 
         // The star bar's far end, where every burst lands: canvas point (528, 1376) in the holder's centred frame.
         hud.anchorStarBar = Widgets.Rect(holder, "StarBarAnchor", new Vector2(0.5f, 0.5f), new Vector2(528f - 360f, 1376f - 720f), Vector2.One);
@@ -47,6 +53,22 @@ public static class ScreenEffectsBuilder
             hud.expBursts.Add(burst);
         }
         BuildSound(hud);
+    }
+
+    /// <summary>Four orange strips along the screen's edges: the super combo's frame, one group to fade.</summary>
+    private static CanvasGroup Frame(RectTransform holder)
+    {
+        const float edge = 14f;
+        var frame = Widgets.Stretched(holder, "SuperComboFrame");
+        var look = Accent.WithAlpha(0.85f);
+        Widgets.Image(Widgets.Stretched(frame, "Top", 0f, 1440f - edge, 0f, 0f), look).RaycastTarget = false;
+        Widgets.Image(Widgets.Stretched(frame, "Bottom", 0f, 0f, 0f, 1440f - edge), look).RaycastTarget = false;
+        Widgets.Image(Widgets.Stretched(frame, "Left", 0f, edge, 720f - edge, edge), look).RaycastTarget = false;
+        Widgets.Image(Widgets.Stretched(frame, "Right", 720f - edge, edge, 0f, edge), look).RaycastTarget = false;
+        var group = frame.GameObject.AddComponent<CanvasGroup>();
+        group.BlocksRaycasts = false;
+        frame.GameObject.SetActive(false);
+        return group;
     }
 
     private static GameObject Burst(RectTransform holder, string name, Color color, float size)
