@@ -6,7 +6,7 @@ namespace CoverSquad.Game.Autoplay;
 /// <summary>
 /// The bot's hand on the end dialogs: it taps the button a player would, at its place on the screen, a
 /// reaction time after it shows. The loss dialog is continued while its continue button can be pressed
-/// (lives remain), else given up; the win dialog's buttons are tapped only as the run asks.
+/// (lives remain), else given up; the win dialog's buttons are tapped only as the run asks; a tip is tapped away.
 /// </summary>
 public sealed class BotDialogs
 {
@@ -58,6 +58,11 @@ public sealed class BotDialogs
         if (hud == null)
         {
             return null;
+        }
+        // A tip slows the fight until it is tapped away, as a player reads and dismisses it.
+        if (hud.note is { IsShown: true } note && shown(note.touchBG))
+        {
+            return note.touchBG;
         }
         if (shown(hud.lose_continueButton) && hud.lose_continueButton!.IsInteractable)
         {
