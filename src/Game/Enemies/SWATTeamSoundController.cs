@@ -1,10 +1,9 @@
-using System.Collections;
 using System.Numerics;
 using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.Randomness;
-using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Data;
+using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Game.Enemies;
 
@@ -15,12 +14,12 @@ public sealed class SWATTeamSoundController : Behaviour
     public List<AudioClip> clothMovingNoises = new();
     public List<AudioClip> footStepNoises = new();
 
-    private WaitForSeconds? wait;
     private Vector3 pos;
     private AudioSource? audioSource;
     private GameState? gameState;
     private bool isMoving;
-    private RoutineHandle? stepRoutine;
+    // Game time of the next footstep while moving; a timer rather than a routine, so a walk allocates nothing.
+    private float nextStepAt;
 
     public bool IsMoving => isMoving;
 
@@ -32,14 +31,12 @@ public sealed class SWATTeamSoundController : Behaviour
             audioSource.Clip = clothMovingNoises[GameRandom.Range(0, clothMovingNoises.Count)];
         }
         pos = Transform.LocalPosition;
-        wait = new WaitForSeconds(stepInterval);
         gameState = ConfigController.instance?.gameState;
     }
 
     protected override void OnDisable()
     {
         isMoving = false;
-        stepRoutine = null;
         audioSource?.Stop();
     }
 
@@ -48,43 +45,30 @@ public sealed class SWATTeamSoundController : Behaviour
         var now = Transform.LocalPosition;
         var moving = now != pos;
         pos = now;
-        if (moving == isMoving)
+        if (moving != isMoving)
         {
-            return;
-        }
-        isMoving = moving;
-        if (moving)
-        {
+            isMoving = moving;
+            if (!moving)
+            {
+                audioSource?.Stop();
+                return;
+            }
             // The cloth follows the sound switch like every other effect.
             if (soundOn)
             {
                 audioSource?.Play();
             }
-            stepRoutine = StartRoutine(steps());
+            nextStepAt = EngineTime.time;
         }
-        else
-        {
-            if (stepRoutine != null)
-            {
-                StopRoutine(stepRoutine);
-                stepRoutine = null;
-            }
-            audioSource?.Stop();
-        }
-    }
-
-    private bool soundOn => gameState?.Config_toggle_sound == true;
-
-    private IEnumerator steps()
-    {
-        while (isMoving && soundOn)
+        if (isMoving && soundOn && EngineTime.time >= nextStepAt)
         {
             if (footStepNoises.Count > 0)
             {
                 audioSource?.PlayOneShot(footStepNoises[GameRandom.Range(0, footStepNoises.Count)]);
             }
-            yield return wait;
+            nextStepAt = EngineTime.time + stepInterval;
         }
-        stepRoutine = null;
     }
+
+    private bool soundOn => gameState?.Config_toggle_sound == true;
 }

@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Content.Combat;
@@ -40,6 +41,33 @@ public sealed class CombatKit
         }
         var bullet = TracerTemplate.Build(root.Transform, Layers.GetMask(HitLayers), library);
         return new CombatKit(root, bullet, effects);
+    }
+
+    // As many as a fight keeps alive at once: impacts linger a few seconds, and a burst has several tracers in flight.
+    public const int PrewarmedImpactsPerSurface = 24;
+    public const int PrewarmedTracers = 12;
+
+    /// <summary>Registers the tracer and its impacts with the scene's pool and copies them ahead of need, behind the intro.</summary>
+    public void Prewarm(ObjectPool pool)
+    {
+        Register(pool, Bullet.GetComponent<IRecycleable>(), PrewarmedTracers);
+        foreach (var effect in Effects)
+        {
+            Register(pool, effect.GetComponent<IRecycleable>(), PrewarmedImpactsPerSurface);
+        }
+    }
+
+    private static void Register(ObjectPool pool, IRecycleable? template, int count)
+    {
+        if (template == null)
+        {
+            return;
+        }
+        if (!pool.hasItemRegistered(template.cycleTypeName))
+        {
+            pool.registerOrigine(template);
+        }
+        pool.prewarm(template.cycleTypeName, count);
     }
 
     /// <summary>Arms a shooter with a gun model: the gun becomes its muzzle container and its bullets are tracers.</summary>

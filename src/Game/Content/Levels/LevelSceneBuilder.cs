@@ -28,9 +28,10 @@ public static class LevelSceneBuilder
         var layout = LevelLayouts.Load(group, subLevel);
         var arena = ArenaBuilder.Build(ArenaThemes.OfGroup(group), "Level", defaultCover: false);
 
-        arena.Root.AddComponent<ObjectPool>();
+        var pool = arena.Root.AddComponent<ObjectPool>();
         arena.Root.AddComponent<ResourceLoader>();
         var combat = CombatKit.Build(arena.Root.Transform);
+        combat.Prewarm(pool);
         var templates = new GameObject("EnemyPrototypes");
         templates.SetActive(false);
         templates.Transform.SetParent(arena.Root.Transform, false);
