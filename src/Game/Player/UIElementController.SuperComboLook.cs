@@ -9,6 +9,14 @@ public sealed partial class UIElementController
     public const float SuperComboPulseHz = 1.5f;
     public const float SuperComboLabelSwell = 0.06f;
 
+    /// <summary>After its pop the label leaves the aiming band for a smaller place under the top band.</summary>
+    public const float SuperComboLabelRestAfter = 1f;
+    public const float SuperComboLabelRestScale = 0.6f;
+    public static readonly Vector2 SuperComboLabelRestPosition = new(0f, 1120f);
+
+    private Vector2 superComboLabelPopPosition;
+    private bool superComboLabelResting;
+
     /// <summary>The frame round the screen edges, faded by its group.</summary>
     public CanvasGroup? superComboFrame;
 
@@ -17,6 +25,13 @@ public sealed partial class UIElementController
         if (superComboLabel != null)
         {
             superComboLabel.GameObject.SetActive(isOn);
+            if (!superComboLabelResting)
+            {
+                superComboLabelPopPosition = superComboLabel.AnchoredPosition;
+            }
+            UiSystem.Current.Tweens.Kill(superComboLabel);
+            superComboLabel.AnchoredPosition = superComboLabelPopPosition;
+            superComboLabelResting = false;
             if (isOn)
             {
                 popRect(superComboLabel, 2.2f);
@@ -38,10 +53,22 @@ public sealed partial class UIElementController
             // Fades in over the label's pop, then breathes between half and full.
             superComboFrame.Alpha = MathF.Min(1f, elapsed / ComboBeatSeconds) * (0.5f + 0.5f * wave);
         }
-        // The pop's own tween owns the scale until it lands.
-        if (superComboLabel != null && elapsed > ComboBeatSeconds)
+        if (superComboLabel == null)
         {
-            var s = 1f + SuperComboLabelSwell * wave;
+            return;
+        }
+        // Enemies pop out in the middle of the screen all through the super combo: the label must not hide them.
+        if (!superComboLabelResting && elapsed > SuperComboLabelRestAfter)
+        {
+            superComboLabelResting = true;
+            UiSystem.Current.Tweens.MoveTo(superComboLabel, SuperComboLabelRestPosition, ComboBeatSeconds, Ease.OutCubic);
+        }
+        // The pop's own tween owns the scale until it lands.
+        if (elapsed > ComboBeatSeconds)
+        {
+            var toRest = Math.Clamp((elapsed - SuperComboLabelRestAfter) / ComboBeatSeconds, 0f, 1f);
+            var rest = 1f + (SuperComboLabelRestScale - 1f) * toRest;
+            var s = rest * (1f + SuperComboLabelSwell * wave);
             superComboLabel.Transform.LocalScale = new Vector3(s, s, 1f);
         }
     }

@@ -41,7 +41,12 @@ public static class LevelCameraBuilder
         control.gameCam = GameCam(rig, arena.Screens[Math.Clamp(firstScreen, 0, arena.Screens.Length - 1)], anchor, marker);
         control.critCam = Shot(rig, "critCam", 22f, marker, new Vector3(0.6f, 1.7f, -1.2f));
         control.focusCam = Shot(rig, "focusCam", 32f, marker, new Vector3(0.7f, 1.9f, -1.8f));
-        control.superComboCam = Shot(rig, "superComboCam", 46f, marker, new Vector3(1.8f, 2.2f, -3.6f), marker, 0.35f, 0.8f);
+        // Low over the agent's shoulder and looking down the range: the super combo is played by aiming at the
+        // enemies it brings out, so the shot must hold the field, with the agent only at its edge.
+        var superComboLook = new GameObject("superComboLook").Transform;
+        superComboLook.SetParent(marker, false);
+        superComboLook.LocalPosition = new Vector3(0f, 1f, 16f);
+        control.superComboCam = Shot(rig, "superComboCam", 56f, marker, new Vector3(1.3f, 2.7f, -3.4f), superComboLook, 0.5f, 0.45f);
         // In front of the agent looking back at it, high enough to see it over its own cover.
         var winLook = new GameObject("winLook").Transform;
         winLook.SetParent(marker, false);

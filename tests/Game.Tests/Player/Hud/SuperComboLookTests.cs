@@ -1,5 +1,6 @@
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Enemies;
+using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Tests.Player.Hud;
 
@@ -16,6 +17,7 @@ public sealed class SuperComboLookTests
         var frame = scene.Hud.superComboFrame!;
         var label = scene.Hud.superComboLabel!;
         Assert.False(frame.GameObject.ActiveSelf);
+        var popped = label.AnchoredPosition;
         for (var i = 0; i < 12; i++)
         {
             scene.Hud.onEnemyKilled(enemy, 10);
@@ -35,8 +37,13 @@ public sealed class SuperComboLookTests
         var settled = scales.Skip(25).ToList();
         Assert.InRange(settled.Min(), 1f, 1.02f);
         Assert.InRange(settled.Max(), 1.04f, 1.06f);
+        // Then it leaves the aiming band for its smaller place under the top band.
+        scene.Host.RunFrames(40);
+        Assert.Equal(UIElementController.SuperComboLabelRestPosition, label.AnchoredPosition);
+        Assert.InRange(label.Transform.LocalScale.X, 0.59f, 0.64f);
         Assert.True(scene.Host.RunUntil(() => !scene.Hud.IsSuperComboTime, 300));
         Assert.False(frame.GameObject.ActiveSelf);
         Assert.False(label.GameObject.ActiveSelf);
+        Assert.Equal(popped, label.AnchoredPosition);
     }
 }
