@@ -7,6 +7,7 @@ using CoverSquad.Game.App;
 using CoverSquad.Game.Autoplay;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
+using CoverSquad.Game.Player;
 
 namespace CoverSquad.RenderBench;
 
@@ -28,6 +29,22 @@ public sealed class FrameRecorder : Behaviour
     private int staticVersionAtStart;
     private bool limitsRaised;
     private LevelRecorder? fight;
+    private readonly List<double> superComboMilliseconds = new();
+
+    // Charges and casts the super combo whenever none runs, as twelve quick kills would: the bench measures the
+    // game's busiest moment (bullet time, the label, the frame, hit rings, the camera and the finale's freeze).
+    private static void castSuperCombo()
+    {
+        if (UIElementController.instance is not { } hud || LevelController.instance is not { IsLevelRunning: true } level
+            || hud.IsSuperComboTime || hud.PendingSuperCombo || level.IsSuperCombo || level.ActiveEnemies.Count == 0)
+        {
+            return;
+        }
+        for (var i = 0; i < 12 && !hud.IsSuperComboTime; i++)
+        {
+            hud.onEnemyKilled(level.ActiveEnemies[0], 99);
+        }
+    }
 
     private void Apply()
     {
@@ -81,6 +98,14 @@ public sealed class FrameRecorder : Behaviour
         if (frame > Options.Warmup + 1)
         {
             milliseconds.Add(Time.unscaledDeltaTime * 1000.0);
+            if (UIElementController.instance is { IsSuperComboTime: true } || LevelController.instance is { IsSuperCombo: true })
+            {
+                superComboMilliseconds.Add(Time.unscaledDeltaTime * 1000.0);
+            }
+        }
+        if (Options.SuperCombo && frame > Options.Warmup / 2)
+        {
+            castSuperCombo();
         }
         if (StartWhen != null && frame > Options.Warmup + Options.Frames)
         {
@@ -106,8 +131,11 @@ public sealed class FrameRecorder : Behaviour
         var fought = fight?.Finish(won: false, now: 0f) is { } f && level != null
             ? $"\nfight: live enemies {level.ActiveEnemies.Count} at the end; while measured the agent fired {f.Shots} shots, hit {f.Hits}, killed {f.Kills}"
             : "";
+        var super = superComboMilliseconds.Count == 0
+            ? ""
+            : $"\nduring the super combo: {superComboMilliseconds.Count} frames, average {superComboMilliseconds.Average():0.00} ms ({1000 / superComboMilliseconds.Average():0.0} fps), worst {superComboMilliseconds.Max():0.00} ms";
         return $"{sorted.Length} frames; {registry.Renderers.Count} mesh renderers, {widgets} widgets, shadows {(Options.Shadows ? "on" : "off")}, static set changed {registry.StaticVersion - staticVersionAtStart} times while measured, render scale {RenderSettings.Current.RenderScale:0.##}\n"
-            + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame" + fought;
+            + $"average {average:0.00} ms ({1000 / average:0.0} fps), median {median:0.00} ms, p95 {p95:0.00} ms, min {sorted[0]:0.00} ms, max {sorted[^1]:0.00} ms, CPU {cpu:0.0} ms a frame" + fought + super;
     }
 
     private static int CountWidgets()

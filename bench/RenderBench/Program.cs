@@ -13,7 +13,7 @@ namespace CoverSquad.RenderBench;
 /// screen): the look-book with its widgets, or with `--world-only` the 3D set alone, plus with `--load`
 /// 300 lit boxes and 20 figures, or with `--stress` the busy combat stand-in (the harbour set, twenty
 /// soldiers firing, tracers, smoke, a HUD), or with `--scene level1_0` a real level opened from the start scene,
-/// measured once it runs (with `--fight`, as busy as the level bench makes it). Flags: `--frames N --warmup N --load --stress --dynamic --world-only --scene NAME --fight --no-shadows
+/// measured once it runs (with `--fight`, as busy as the level bench makes it). Flags: `--frames N --warmup N --load --stress --dynamic --world-only --scene NAME --fight --super-combo --no-shadows
 /// --scale S --filter greyscale|blur|comic|comic-inked|dof|overlay --missing-texture --screenshot out.png`.
 /// </summary>
 public static class Program
@@ -107,6 +107,9 @@ public sealed record BenchOptions
     /// <summary>With a level scene: its screens at their most enemies, the play bot firing and the agent unhurt.</summary>
     public bool Fight { get; init; }
 
+    /// <summary>With a level scene: the super combo cast again whenever it ends, its frames measured apart.</summary>
+    public bool SuperCombo { get; init; }
+
     public static BenchOptions Parse(string[] args) => new()
     {
         Frames = Int(args, "--frames", 300),
@@ -122,6 +125,7 @@ public sealed record BenchOptions
         Screenshot = Text(args, "--screenshot"),
         Scene = Text(args, "--scene"),
         Fight = args.Contains("--fight"),
+        SuperCombo = args.Contains("--super-combo"),
     };
 
     private static string? Text(string[] args, string flag)
