@@ -28,6 +28,11 @@ public sealed partial class UIElementController
     {
         pendingSuperCombo = false;
         isSuperComboTime = true;
+        // The tip that asked for the cast has been followed: it must not slow or cover the super combo.
+        if (note is { IsShown: true })
+        {
+            note.Hide();
+        }
         showSuperComboActive(true);
         if (LevelController.instance is { } level)
         {

@@ -9,10 +9,9 @@ public sealed partial class UIElementController
     public const float SuperComboPulseHz = 1.5f;
     public const float SuperComboLabelSwell = 0.06f;
 
-    /// <summary>After its pop the label leaves the aiming band for a smaller place under the top band.</summary>
+    /// <summary>After its pop the label leaves the aiming band for a place just under the top band.</summary>
     public const float SuperComboLabelRestAfter = 1f;
-    public const float SuperComboLabelRestScale = 0.6f;
-    public static readonly Vector2 SuperComboLabelRestPosition = new(0f, 1120f);
+    public static readonly Vector2 SuperComboLabelRestPosition = new(0f, 1100f);
 
     private Vector2 superComboLabelPopPosition;
     private bool superComboLabelResting;
@@ -66,9 +65,7 @@ public sealed partial class UIElementController
         // The pop's own tween owns the scale until it lands.
         if (elapsed > ComboBeatSeconds)
         {
-            var toRest = Math.Clamp((elapsed - SuperComboLabelRestAfter) / ComboBeatSeconds, 0f, 1f);
-            var rest = 1f + (SuperComboLabelRestScale - 1f) * toRest;
-            var s = rest * (1f + SuperComboLabelSwell * wave);
+            var s = 1f + SuperComboLabelSwell * wave;
             superComboLabel.Transform.LocalScale = new Vector3(s, s, 1f);
         }
     }

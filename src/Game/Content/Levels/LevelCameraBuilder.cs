@@ -41,12 +41,10 @@ public static class LevelCameraBuilder
         control.gameCam = GameCam(rig, arena.Screens[Math.Clamp(firstScreen, 0, arena.Screens.Length - 1)], anchor, marker);
         control.critCam = Shot(rig, "critCam", 22f, marker, new Vector3(0.6f, 1.7f, -1.2f));
         control.focusCam = Shot(rig, "focusCam", 32f, marker, new Vector3(0.7f, 1.9f, -1.8f));
-        // Low over the agent's shoulder and looking down the range: the super combo is played by aiming at the
-        // enemies it brings out, so the shot must hold the field, with the agent only at its edge.
-        var superComboLook = new GameObject("superComboLook").Transform;
-        superComboLook.SetParent(marker, false);
-        superComboLook.LocalPosition = new Vector3(0f, 1f, 16f);
-        control.superComboCam = Shot(rig, "superComboCam", 56f, marker, new Vector3(1.3f, 2.7f, -3.4f), superComboLook, 0.5f, 0.45f);
+        // The game camera's own framing pushed in a little: the super combo is played by aiming at the enemies it
+        // brings out, so its shot must hold the same field.
+        var game = control.gameCam;
+        control.superComboCam = Shot(rig, "superComboCam", game.FieldOfView - SuperComboPushIn, marker, game.FollowOffset, marker, game.ScreenX, game.ScreenY);
         // In front of the agent looking back at it, high enough to see it over its own cover.
         var winLook = new GameObject("winLook").Transform;
         winLook.SetParent(marker, false);
@@ -95,6 +93,9 @@ public static class LevelCameraBuilder
         cam.BlendIn = 0f;
         return cam;
     }
+
+    /// <summary>Degrees the super combo's shot narrows the game camera's field.</summary>
+    public const float SuperComboPushIn = 6f;
 
     internal static VirtualCamera Shot(Transform rig, string name, float fieldOfView, Transform? follow, Vector3 offset,
         Transform? lookAt = null, float screenX = 0.5f, float screenY = 0.5f, bool active = false)

@@ -34,6 +34,23 @@ public sealed class ComboChargeTests
     }
 
     [Fact]
+    public void CastingTheSuperComboPutsAwayTheTipThatAskedForIt()
+    {
+        using var scene = new ComboMeterScene(new[] { 1, 2, 3 }, Steps(12));
+        scene.Init();
+        var enemy = Enemy();
+        for (var i = 0; i < 6; i++)
+        {
+            scene.Hud.onEnemyKilled(enemy, 10);
+        }
+        scene.Hud.showNote("'Super combo' level 1 charged! release your finger to cast this spell!", null, true);
+        Assert.True(scene.Hud.note!.IsShown);
+        scene.Hud.releaseComboNow();
+        Assert.True(scene.Host.RunUntil(() => scene.Hud.IsSuperComboTime, 30));
+        Assert.False(scene.Hud.note.IsShown);
+    }
+
+    [Fact]
     public void TheLastKillEndsTheSuperComboTime()
     {
         using var scene = new ComboMeterScene(new[] { 1, 2, 3 }, Steps(12));

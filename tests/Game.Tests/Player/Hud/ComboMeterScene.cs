@@ -27,6 +27,7 @@ internal sealed class ComboMeterScene : IDisposable
         Hud = canvas.GameObject.AddComponent<UIElementController>();
         ComboMeterBuilder.Build(canvas, Hud);
         ScreenEffectsBuilder.Build(canvas, Hud);
+        ChatBubblesBuilder.Build(canvas, Hud);
         Meter = Hud.starAndCKComponent!;
         Host.RunFrames(1);
     }

@@ -37,10 +37,9 @@ public sealed class SuperComboLookTests
         var settled = scales.Skip(25).ToList();
         Assert.InRange(settled.Min(), 1f, 1.02f);
         Assert.InRange(settled.Max(), 1.04f, 1.06f);
-        // Then it leaves the aiming band for its smaller place under the top band.
+        // Then it leaves the aiming band for its place under the top band.
         scene.Host.RunFrames(40);
         Assert.Equal(UIElementController.SuperComboLabelRestPosition, label.AnchoredPosition);
-        Assert.InRange(label.Transform.LocalScale.X, 0.59f, 0.64f);
         Assert.True(scene.Host.RunUntil(() => !scene.Hud.IsSuperComboTime, 300));
         Assert.False(frame.GameObject.ActiveSelf);
         Assert.False(label.GameObject.ActiveSelf);
