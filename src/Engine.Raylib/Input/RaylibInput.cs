@@ -92,6 +92,17 @@ public sealed class RaylibInput
             input.AddWheel(RL.GetMouseWheelMove());
         }
         var keyboard = input.Keyboard;
+        // A press released before the next poll leaves no change of state to see; raylib's queue still holds it.
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+        {
+            foreach (var (key, raylibKey) in KeyMap)
+            {
+                if ((int)raylibKey == pressed)
+                {
+                    keyboard.Tap(key);
+                }
+            }
+        }
         foreach (var (key, raylibKey) in KeyMap)
         {
             if (RL.IsKeyPressed(raylibKey))
