@@ -89,6 +89,7 @@ public partial class EnemyController
             lying = true;
             e.positionController?.resetPos();
             e.dropWeapon();
+            e.giveCarriedItem();
             deadline = EngineTime.timePrecise + BodySeconds;
             return true;
         }

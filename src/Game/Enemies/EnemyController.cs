@@ -140,6 +140,7 @@ public partial class EnemyController : Behaviour, IShootableMan, IRecycleable, I
         animationControl = GetComponent<AnimationController>();
         shooterScript = GetComponent<ShooterScript>();
         positionController = GetComponent<PositionController>();
+        itemCarrier = GetComponent<ItemCarrier>();
         enemyConfig = ConfigController.instance?.gameConfig?.getEnemyByName(CycleTypeName);
         if (enemyConfig == null)
         {

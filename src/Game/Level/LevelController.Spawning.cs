@@ -156,6 +156,7 @@ public partial class LevelController
                 numSpawnEnemiesScreen[screenIndex]++;
             }
         }
+        releaseDuePorter();
     }
 
     protected EnemySpawnPoint getRandomPosition(bool isCenterScreen)
@@ -244,6 +245,7 @@ public partial class LevelController
                 numActiveEnemiesSideScreen++;
             }
         }
+        addShownPorters();
         if (Engine.Scenes.Behaviour.Exists(boss) && boss!.IsActive)
         {
             activeEnemiesCurrentScreen.Add(boss);
