@@ -32,6 +32,8 @@ public sealed class ItemCarrier : Behaviour
     public GameObject? itemContainer;
     public float timeTween = 1.5f;
 
+    private bool claimed;
+
     /// <summary>Whether the enemy that spawned at this screen with this ordinal is the one carrying the item.</summary>
     public bool carriedBy(int screen, int ordinal) => screen == spawnScreenIndex && ordinal == spawnIndex;
 
@@ -39,11 +41,25 @@ public sealed class ItemCarrier : Behaviour
     public void giveItem()
     {
         var level = LevelController.instance;
-        if (exclusive && level != null && !level.canGivenItem(itemType))
+        // Claimed before the flight: a second exclusive carrier falling meanwhile must not give the type again.
+        if (exclusive && level != null && !level.claimExclusiveGift(itemType))
         {
             return;
         }
+        claimed = exclusive && level != null;
         StartRoutine(deliver());
+    }
+
+    // A body taken away mid-flight gives nothing, and its claim must not block the type for good.
+    protected override void OnDisable() => releaseClaim();
+
+    private void releaseClaim()
+    {
+        if (claimed)
+        {
+            claimed = false;
+            LevelController.instance?.releaseExclusiveGift(itemType);
+        }
     }
 
     private IEnumerator deliver()
@@ -67,6 +83,7 @@ public sealed class ItemCarrier : Behaviour
         itemDestination = UIElementController.instance?.getScreenItemDestination();
         yield return ItemFlight.Fly(container, itemDestination, yCurve, timeTween);
         LevelController.instance?.giveItem(itemType, num2give, itemName, exclusive);
+        releaseClaim();
         itemContainer.SetActive(false);
     }
 }

@@ -1,4 +1,5 @@
 using CoverSquad.Engine.Randomness;
+using CoverSquad.Game.Data;
 
 namespace CoverSquad.Game.Level;
 
@@ -11,7 +12,24 @@ public partial class LevelController
     // In registration order; none until set-up found a porter. A released porter leaves it for good.
     protected List<(ItemPorter porter, int value)>? itemPorterSchedule;
 
+    // Exclusive gifts already on their way to the HUD: a second one of the type is refused before the first lands.
+    private readonly List<GameItem> exclusiveGiftsInFlight = new();
+
     public IReadOnlyList<ItemPorter> ItemPorters => itemPorters;
+
+    /// <summary>Takes the one exclusive gift of the type for a delivery about to fly; false when it is given or on its way.</summary>
+    public bool claimExclusiveGift(GameItem itemType)
+    {
+        if (!canGivenItem(itemType) || exclusiveGiftsInFlight.Contains(itemType))
+        {
+            return false;
+        }
+        exclusiveGiftsInFlight.Add(itemType);
+        return true;
+    }
+
+    /// <summary>The claimed gift landed (or never will): the type's balance decides from now on.</summary>
+    public void releaseExclusiveGift(GameItem itemType) => exclusiveGiftsInFlight.Remove(itemType);
 
     public void registerItemPorter(ItemPorter porter) => itemPorters.Add(porter);
 
