@@ -51,6 +51,7 @@ public static class GameScenes
         yield return (LookbookScene.Name, LookbookScene.Build);
         yield return (AnimationViewerScene.Name, AnimationViewerScene.Build);
         yield return (CombatStressScene.Name, CombatStressScene.Build);
+        yield return (Levels.PorterDropScene.Name, Levels.PorterDropScene.Build);
         foreach (var variant in ArenaViewerScene.Variants())
         {
             yield return variant;

@@ -21,6 +21,9 @@ public sealed class LevelLayout
 
     /// <summary>The shots over the three screens before play; none gives the level the default pass.</summary>
     public IntroCamLayout[] introCams = Array.Empty<IntroCamLayout>();
+
+    /// <summary>Figures that cross a screen carrying an item, dropped when they are shot down.</summary>
+    public PorterLayout[] porters = Array.Empty<PorterLayout>();
 }
 
 public sealed class ScreenLayout

@@ -32,7 +32,12 @@ public static class LevelHud
         ScreenEffectsBuilder.Build(fight, hud);
         CrosshairBuilder.Build(fight, worldPointer);
         ScreenFlashBuilder.Build(fight, hud);
-        ItemButtonsBuilder.Build(canvas, hud);
+        var itemControls = ItemButtonsBuilder.Build(canvas, hud);
+        // Won items fly to the item buttons.
+        var itemTarget = new GameObject("ItemDestination").AddComponent<CanvasPointAnchor>();
+        itemTarget.Transform.SetParent(hud.Transform, false);
+        itemTarget.widget = itemControls.itemColumn;
+        hud.screenEffectLayer!.itemDestination = itemTarget.Transform;
         ChatBubblesBuilder.Build(canvas, hud);
         LevelDialogsBuilder.Build(hud);
         return hud;

@@ -56,6 +56,7 @@ public static class LevelSceneBuilder
         setup.spawnLocations_right = points[2];
         setup.items2removeAfterLevelStarted = BuildIntro(arena, layout);
         setup.agentCovers = Array.ConvertAll(arena.Screens, s => s.CoverNode);
+        ItemPorterBuilder.Build(arena.Root.Transform, setup.agentCovers, layout.porters);
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
         setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
