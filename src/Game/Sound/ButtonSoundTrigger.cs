@@ -4,7 +4,7 @@ using CoverSquad.Engine.UI;
 
 namespace CoverSquad.Game.Sound;
 
-/// <summary>A click sound on every press of the button on its object.</summary>
+/// <summary>A click sound on every press of the button on its object; with no source set, on the level's event source.</summary>
 public sealed class ButtonSoundTrigger : Behaviour
 {
     public AudioSource? source;
@@ -14,6 +14,8 @@ public sealed class ButtonSoundTrigger : Behaviour
     protected override void Start()
     {
         button ??= GetComponent<Button>();
+        // Unset, the level's desk plays it: a dialog that closes on the press would silence a source of its own.
+        source ??= LevelSoundPlayer.instance?.LevelEventAudioSource;
         if (button != null)
         {
             button.Click += playClick;
