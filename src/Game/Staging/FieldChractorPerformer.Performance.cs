@@ -6,7 +6,7 @@ using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Game.Staging;
 
-// The performance's three phases; waits are counted in level time frame by frame, so nothing is allocated per shot.
+// The performance's three phases, waits counted in level time frame by frame; the firing loop waits inline, so a shot allocates nothing.
 public sealed partial class FieldChractorPerformer
 {
     private const float PostureSeconds = 2f;
@@ -41,11 +41,19 @@ public sealed partial class FieldChractorPerformer
                 {
                     recoil?.Fire(1f);
                     shooterScript?.fireOneBullet(Vector3.Zero);
-                    yield return waitUntil(now + ToolBelt.getRandomRange(shootingParams.timeBetweenRounds, false));
+                    var nextShot = now + ToolBelt.getRandomRange(shootingParams.timeBetweenRounds, false);
+                    while (now < nextShot)
+                    {
+                        yield return null;
+                    }
                 }
                 if (burst < numBursts - 1)
                 {
-                    yield return waitUntil(now + ToolBelt.getRandomRange(shootingParams.timeBetweenBurst, false));
+                    var nextBurst = now + ToolBelt.getRandomRange(shootingParams.timeBetweenBurst, false);
+                    while (now < nextBurst)
+                    {
+                        yield return null;
+                    }
                 }
             }
             yield return null;
