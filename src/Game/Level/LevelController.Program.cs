@@ -119,6 +119,7 @@ public partial class LevelController
         if (CurrentPlayer is { } player)
         {
             player.StartRoutine(player.setScreenIndexAndMove(value));
+            showFieldPerformerBeforePlayerMovement(player.getTargetNodeTrans(value));
         }
     }
 }

@@ -3,6 +3,7 @@ using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Content.Ui;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Content.Levels;
 
@@ -48,6 +49,11 @@ public static class DialogKit
         {
             button.TargetGraphic.Color = Palette.Muted;
         }
+        Clicks(button);
         return button;
     }
+
+    /// <summary>The interface click on every press, through the level's sound desk.</summary>
+    public static void Clicks(Button button) =>
+        button.GameObject.AddComponent<ButtonSoundTrigger>().clickSound = SoundLibrary.Shared.Find(SoundNames.UiClick);
 }

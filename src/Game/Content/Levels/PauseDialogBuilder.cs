@@ -22,6 +22,7 @@ public static class PauseDialogBuilder
         rect.GameObject.SetActive(false);
         rect.GameObject.AddComponent<PauseOnEscape>().hud = hud;
         hud.pauseButton = button;
+        DialogKit.Clicks(button);
 
         var panel = DialogKit.Dialog(canvas, "pauseUI", new Vector2(520f, 520f), out var root);
         UiKit.Text(panel, "title", "PAUSED", UiKit.Top, new Vector2(0f, -70f), new Vector2(440f, 60f), UiKit.TitleText);
