@@ -21,6 +21,9 @@ public sealed class LevelLayout
 
     /// <summary>The shots over the three screens before play; none gives the level the default pass.</summary>
     public IntroCamLayout[] introCams = Array.Empty<IntroCamLayout>();
+
+    /// <summary>Boss levels only: the boss's points and where it waits.</summary>
+    public BossLayout? boss;
 }
 
 public sealed class ScreenLayout
