@@ -24,6 +24,9 @@ public sealed class LevelLayout
 
     /// <summary>Figures that cross a screen carrying an item, dropped when they are shot down.</summary>
     public PorterLayout[] porters = Array.Empty<PorterLayout>();
+
+    /// <summary>Boss levels only: the boss's points and where it waits.</summary>
+    public BossLayout? boss;
 }
 
 public sealed class ScreenLayout

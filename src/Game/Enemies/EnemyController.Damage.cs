@@ -130,7 +130,7 @@ public partial class EnemyController
         onEnemyHit.Invoke();
         if (life > 0f)
         {
-            StartRoutine(hitReactions.Claim().For(this, info, payload));
+            onHit(info, payload);
         }
         else
         {

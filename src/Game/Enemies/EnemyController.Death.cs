@@ -74,7 +74,7 @@ public partial class EnemyController
     }
 
     /// <summary>Starts the death by a shot; the payload is the killing shot as the bus carries it.</summary>
-    protected void die(in FireInfo info, object payload) => StartRoutine(death.For(this, info.superCombo, payload));
+    protected void die(in FireInfo info, object payload) => StartRoutine(death.For(this, info.superCombo && waitsForSuperComboFinale, payload));
 
     /// <summary>Back to the pool with the gun in hand again; the main cycle of this life ends here.</summary>
     protected virtual void onRecycle()

@@ -23,6 +23,10 @@ public partial class LevelController
                 {
                     onEnemyKilled(enemy, info);
                 }
+                else if (enemy != null)
+                {
+                    StartRoutine(onBossKilled());
+                }
                 break;
             case GameEvent.ENEMY_WEAPON_DROPPED when data is GameObject gun && shouldPlayDropWeaponAnimation && !string.IsNullOrEmpty(gun.Tag):
                 StartRoutine(seizeWeapon(gun));

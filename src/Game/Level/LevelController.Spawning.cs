@@ -121,6 +121,7 @@ public partial class LevelController
         {
             return;
         }
+        checkBossFight();
         var frame = TimeControl.instance?.unscaledDeltaTime ?? EngineTime.unscaledDeltaTime;
         timeSinceLastSideSpawn += frame;
         timeSinceLastCenterSpawn += frame;

@@ -135,6 +135,7 @@ public partial class LevelController : Behaviour, IGameEventListener
             return;
         }
         levelType = levelConfig.levelType;
+        drawBossProgress();
         screenIndex = levelConfig.camSequenceScreenIndices.Length > 0 ? levelConfig.camSequenceScreenIndices[0] : 1;
         updateScreenEnemies();
         updateFreeSpawnLocation();

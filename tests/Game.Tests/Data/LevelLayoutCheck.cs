@@ -15,7 +15,7 @@ internal static class LevelLayoutCheck
 {
     private static readonly JsonSerializerOptions Strict = new(GameDataJson.Options) { UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow };
 
-    public static List<string> Check(GameConfig config, string name, LevelConfig level, string layoutText)
+    public static List<string> Check(GameConfig config, string name, LevelConfig level, string layoutText, bool packaged = true)
     {
         var problems = new List<string>();
         LevelLayout? layout;
@@ -64,6 +64,7 @@ internal static class LevelLayoutCheck
                 }
             }
         }
+        BossLayoutCheck.Check(name, level, layout, packaged, problems);
         return problems;
     }
 

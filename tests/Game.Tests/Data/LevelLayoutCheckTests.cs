@@ -13,6 +13,7 @@ public sealed class LevelLayoutCheckTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
+    [InlineData(2, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {
         var config = Shipped;
@@ -29,7 +30,7 @@ public sealed class LevelLayoutCheckTests
             for (var s = 0; s < config.levels[g].Count; s++)
             {
                 var text = System.Text.Json.JsonSerializer.Serialize(LevelLayouts.Load(g, s), GameDataJson.Options);
-                Assert.Empty(LevelLayoutCheck.Check(config, "level" + g + "_" + s, config.levels[g][s], text));
+                Assert.Empty(LevelLayoutCheck.Check(config, "level" + g + "_" + s, config.levels[g][s], text, LevelLayouts.IsPackaged(g, s)));
             }
         }
     }
@@ -46,6 +47,25 @@ public sealed class LevelLayoutCheckTests
         { "unknown controller", d => d["controllerClass"] = "LevelController_9_9", "no controller class" },
         { "two screens", d => ((JsonArray)d["screens"]!).RemoveAt(2), "needs 3 screens" },
     };
+
+    public static TheoryData<string, Action<JsonObject>, string> BossBreakages => new()
+    {
+        { "no boss", d => d.Remove("boss"), "a boss level whose layout has no boss" },
+        { "entry elsewhere", d => d["boss"]!["entryPoint"] = "roof", "enters at roof" },
+        { "link to nowhere", d => d["boss"]!["points"]![0]!["links"]![0]!["to"] = "gate", "links to gate" },
+        { "off the screens", d => d["boss"]!["points"]![1]!["screen"] = 3, "stands on no screen" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BossBreakages))]
+    public void ABossLayoutThatCannotWorkFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
+    {
+        var document = JsonNode.Parse(Layout(2, 2))!.AsObject();
+        breakIt(document);
+        var config = Shipped;
+        var problems = LevelLayoutCheck.Check(config, "level2_2", config.getLevel(2, 2), document.ToJsonString());
+        Assert.True(problems.Exists(p => p.Contains(expected, StringComparison.Ordinal)), why + ": " + string.Join(" | ", problems));
+    }
 
     [Theory]
     [MemberData(nameof(Breakages))]

@@ -12,12 +12,16 @@ internal sealed class PlayerStub : Behaviour, ITargetedPlayer
     public WeaponConfig? weapon;
     public bool visible = true;
 
+    /// <summary>Down in the fight while the object still exists, as an agent waiting on the loss screen is.</summary>
+    public bool down;
+
     public float HealthPercent => health;
     public int CurrentPositionIndex => screen;
     public WeaponConfig? WeaponConfig => weapon;
     public Transform bodyTarget => Transform;
     public bool HasSupportTeamAround => false;
     public bool IsVisibleForEnemy(EnemyController enemy) => visible;
+    bool ITargetedPlayer.IsAlive => !down && IsAlive;
 
     public static PlayerStub At(System.Numerics.Vector3 position)
     {

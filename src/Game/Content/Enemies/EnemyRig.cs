@@ -14,7 +14,12 @@ namespace CoverSquad.Game.Content.Enemies;
 /// </summary>
 public static class EnemyRig
 {
-    public static EnemyController Attach(HumanoidFigure figure, string enemyType, GameObject? gun, string weaponPartType, CombatKit combat)
+    public static EnemyController Attach(HumanoidFigure figure, string enemyType, GameObject? gun, string weaponPartType, CombatKit combat) =>
+        Attach<EnemyController>(figure, enemyType, gun, weaponPartType, combat);
+
+    /// <summary>The same rig with a brain of its own kind (the boss's).</summary>
+    public static T Attach<T>(HumanoidFigure figure, string enemyType, GameObject? gun, string weaponPartType, CombatKit combat)
+        where T : EnemyController, new()
     {
         var root = figure.GameObject;
         root.AddComponent<AnimationController>();
@@ -23,7 +28,7 @@ public static class EnemyRig
         {
             combat.Arm(root.AddComponent<ShooterScript>(), gun, EnemyArms.WeaponNameFor(weaponPartType));
         }
-        var enemy = root.AddComponent<EnemyController>();
+        var enemy = root.AddComponent<T>();
         enemy.CycleTypeName = enemyType;
         enemy.targetRef = figure.Socket(HumanoidSockets.ChestTarget);
         var overHead = figure.Socket(HumanoidSockets.HeadTop);

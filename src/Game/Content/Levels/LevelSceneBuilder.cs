@@ -60,7 +60,8 @@ public static class LevelSceneBuilder
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
         setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
-        LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
+        var cameras = LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
+        LevelBossBuilder.Build(arena, layout, record, combat, cameras);
         BuildController(arena.Root, setup);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
