@@ -21,6 +21,9 @@ public sealed class LevelLayout
 
     /// <summary>The shots over the three screens before play; none gives the level the default pass.</summary>
     public IntroCamLayout[] introCams = Array.Empty<IntroCamLayout>();
+
+    /// <summary>A second agent who takes over part of the fight; none in most levels.</summary>
+    public StoryPlayerLayout? storyPlayer;
 }
 
 public sealed class ScreenLayout

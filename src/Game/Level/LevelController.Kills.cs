@@ -71,6 +71,7 @@ public partial class LevelController
         {
             StartRoutine(updateProgramedCamSequence(0f));
         }
+        checkStoryElements();
     }
 
     /// <summary>Combo staging for a kill at the given combo level: freezes from level 3 and the weapon-part roll.</summary>

@@ -139,6 +139,7 @@ public partial class LevelController : Behaviour, IGameEventListener
         updateScreenEnemies();
         updateFreeSpawnLocation();
         StartRoutine(updateProgramedCamSequence(0f));
+        drawStoryPlayerProgress();
     }
 
     protected void initListeners()

@@ -59,6 +59,10 @@ public static class LevelSceneBuilder
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
         setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
+        if (layout.storyPlayer != null)
+        {
+            LevelStoryPlayerBuilder.Build(setup, layout.storyPlayer, record?.camSequenceScreenIndices ?? Array.Empty<int>());
+        }
         LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         BuildController(arena.Root, setup);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
@@ -83,6 +87,8 @@ public static class LevelSceneBuilder
         {
             nameof(LevelController_1_0) => root.AddComponent<LevelController_1_0>(),
             nameof(LevelController) => root.AddComponent<LevelController>(),
+            nameof(LevelControl_1_2) => root.AddComponent<LevelControl_1_2>(),
+            nameof(LevelController_2_1) => root.AddComponent<LevelController_2_1>(),
             // Classes with their own flow (training, scripted levels) arrive with their levels; until then the plain flow.
             _ => root.AddComponent<LevelController>(),
         };
