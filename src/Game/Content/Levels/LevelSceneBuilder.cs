@@ -88,6 +88,7 @@ public static class LevelSceneBuilder
             nameof(LevelController_1_0) => root.AddComponent<LevelController_1_0>(),
             nameof(LevelController) => root.AddComponent<LevelController>(),
             nameof(LevelControl_1_2) => root.AddComponent<LevelControl_1_2>(),
+            nameof(LevelController_2_0) => root.AddComponent<LevelController_2_0>(),
             nameof(LevelController_2_1) => root.AddComponent<LevelController_2_1>(),
             // Classes with their own flow (training, scripted levels) arrive with their levels; until then the plain flow.
             _ => root.AddComponent<LevelController>(),
