@@ -2,7 +2,6 @@ using System.Collections;
 using CoverSquad.Engine.Randomness;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Game.App;
-using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Level;
 
