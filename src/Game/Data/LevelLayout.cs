@@ -27,6 +27,9 @@ public sealed class LevelLayout
 
     /// <summary>Boss levels only: the boss's points and where it waits.</summary>
     public BossLayout? boss;
+
+    /// <summary>A second agent who takes over part of the fight; none in most levels.</summary>
+    public StoryPlayerLayout? storyPlayer;
 }
 
 public sealed class ScreenLayout

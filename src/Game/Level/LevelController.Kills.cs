@@ -72,6 +72,7 @@ public partial class LevelController
             StartRoutine(updateProgramedCamSequence(0f));
         }
         LevelSceneController.instance?.onEnemyKilled(point);
+        checkStoryElements();
     }
 
     /// <summary>Combo staging for a kill at the given combo level: freezes from level 3 and the weapon-part roll.</summary>

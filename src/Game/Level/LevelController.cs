@@ -141,6 +141,7 @@ public partial class LevelController : Behaviour, IGameEventListener
         updateFreeSpawnLocation();
         StartRoutine(updateProgramedCamSequence(0f));
         buildPorterSchedule();
+        drawStoryPlayerProgress();
     }
 
     protected void initListeners()

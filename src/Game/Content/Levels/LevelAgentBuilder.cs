@@ -22,8 +22,17 @@ public static class LevelAgentBuilder
     public static PlayerController Build(Transform parent, PathHelper path, int screen, CombatKit combat, string agentName,
         bool stepIn = false, bool runIn = false)
     {
+        var agent = BuildSwitchedOff(parent, path, screen, combat.Bullet, agentName, "Agent", HumanoidLook.Squad, stepIn, runIn);
+        agent.GameObject.SetActive(true);
+        return agent;
+    }
+
+    /// <summary>The agent wired but not yet awake, for callers that set its scene fields first (a story player).</summary>
+    public static PlayerController BuildSwitchedOff(Transform parent, PathHelper path, int screen, GameObject? bullet, string agentName,
+        string objectName, HumanoidLook look, bool stepIn = false, bool runIn = false)
+    {
         ItemModels.RegisterAll();
-        var figure = HumanoidBuilder.Build("Agent", HumanoidLook.Squad, SoldierGraph.Build());
+        var figure = HumanoidBuilder.Build(objectName, look, SoldierGraph.Build());
         var root = figure.GameObject;
         // Wired switched off, so every component wakes with its scene fields set.
         root.SetActive(false);
@@ -46,10 +55,8 @@ public static class LevelAgentBuilder
         agent.agentName = agentName;
         agent.bodyTarget = figure.Socket(HumanoidSockets.ChestTarget);
         agent.chatTarget = figure.Socket(HumanoidSockets.HeadTop);
-        root.SetActive(true);
-
         // The agent mounts its own weapon once it has its data; its shots are the kit's tracers.
-        shooter.bulletPrototype = combat.Bullet;
+        shooter.bulletPrototype = bullet;
         return agent;
     }
 

@@ -60,6 +60,10 @@ public static class LevelSceneBuilder
 
         var firstScreen = record?.camSequenceScreenIndices is { Length: > 0 } program ? program[0] : 1;
         setup.agent = LevelAgentBuilder.Build(arena.Root.Transform, arena.AgentPath, firstScreen, combat, AgentName(config));
+        if (layout.storyPlayer != null)
+        {
+            LevelStoryPlayerBuilder.Build(setup, layout.storyPlayer, record?.camSequenceScreenIndices ?? Array.Empty<int>());
+        }
         var cameras = LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         LevelBossBuilder.Build(arena, layout, record, combat, cameras);
         BuildController(arena.Root, setup);
@@ -85,6 +89,9 @@ public static class LevelSceneBuilder
         {
             nameof(LevelController_1_0) => root.AddComponent<LevelController_1_0>(),
             nameof(LevelController) => root.AddComponent<LevelController>(),
+            nameof(LevelControl_1_2) => root.AddComponent<LevelControl_1_2>(),
+            nameof(LevelController_2_0) => root.AddComponent<LevelController_2_0>(),
+            nameof(LevelController_2_1) => root.AddComponent<LevelController_2_1>(),
             // Classes with their own flow (training, scripted levels) arrive with their levels; until then the plain flow.
             _ => root.AddComponent<LevelController>(),
         };
