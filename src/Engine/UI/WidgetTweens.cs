@@ -64,6 +64,13 @@ public sealed class WidgetTweenRunner
     public void ScaleTo(RectTransform target, Vector2 to, float duration, Ease ease = Ease.OutCubic, Action? done = null) =>
         Add(target, WidgetProperty.Scale, to, duration, ease, done);
 
+    /// <summary>A beat: the widget jumps to <paramref name="scale"/> and eases back to its own size.</summary>
+    public void PopFrom(RectTransform target, Vector2 scale, float duration, Ease ease = Ease.OutBack)
+    {
+        target.Transform.LocalScale = new Vector3(scale.X, scale.Y, 1f);
+        ScaleTo(target, Vector2.One, duration, ease);
+    }
+
     public void SizeTo(RectTransform target, Vector2 to, float duration, Ease ease = Ease.OutCubic, Action? done = null) =>
         Add(target, WidgetProperty.Size, to, duration, ease, done);
 

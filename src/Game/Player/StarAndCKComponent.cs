@@ -141,7 +141,6 @@ public sealed partial class StarAndCKComponent : Behaviour
 
     private static void pop(RectTransform rect, float size)
     {
-        rect.Transform.LocalScale = new Vector3(size, size, 1f);
-        UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, PopSeconds, Ease.OutBack);
+        UiSystem.Current.Tweens.PopFrom(rect, new Vector2(size, size), PopSeconds, Ease.OutBack);
     }
 }

@@ -123,8 +123,7 @@ public sealed partial class UIElementController
         for (var i = 0; i < ammoSlots.Count; i++)
         {
             var rect = ammoSlots[i].Rect;
-            rect.Transform.LocalScale = new Vector3(1f, 0.2f, 1f);
-            UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, BeatSeconds + 0.01f * i, Ease.OutBack);
+            UiSystem.Current.Tweens.PopFrom(rect, new Vector2(1f, 0.2f), BeatSeconds + 0.01f * i, Ease.OutBack);
         }
     }
 

@@ -63,7 +63,6 @@ public sealed partial class UIElementController
 
     private static void popRect(RectTransform rect, float size)
     {
-        rect.Transform.LocalScale = new Vector3(size, size, 1f);
-        UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, ComboBeatSeconds, Ease.OutBack);
+        UiSystem.Current.Tweens.PopFrom(rect, new Vector2(size, size), ComboBeatSeconds, Ease.OutBack);
     }
 }

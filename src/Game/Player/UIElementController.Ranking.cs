@@ -31,8 +31,7 @@ public sealed partial class UIElementController
             yield return new WaitForSecondsRealtime(NotLevelupDelay);
             if (win_rankingBadge != null)
             {
-                win_rankingBadge.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
-                UiSystem.Current.Tweens.ScaleTo(win_rankingBadge, Vector2.One, DialogSeconds, Ease.OutCubic);
+                UiSystem.Current.Tweens.PopFrom(win_rankingBadge, new Vector2(1.25f, 1.25f), DialogSeconds, Ease.OutCubic);
             }
             yield break;
         }

@@ -82,7 +82,6 @@ public sealed partial class UIElementController
 
     private static void beat(RectTransform rect, float size)
     {
-        rect.Transform.LocalScale = new Vector3(size, size, 1f);
-        UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, BeatSeconds, Ease.OutCubic);
+        UiSystem.Current.Tweens.PopFrom(rect, new Vector2(size, size), BeatSeconds, Ease.OutCubic);
     }
 }

@@ -94,8 +94,7 @@ public sealed partial class UIElementController
             var rect = star.GetComponent<RectTransform>();
             if (rect != null)
             {
-                rect.Transform.LocalScale = new Vector3(0.1f, 0.1f, 1f);
-                UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, StarSeconds, Ease.OutBack);
+                UiSystem.Current.Tweens.PopFrom(rect, new Vector2(0.1f, 0.1f), StarSeconds, Ease.OutBack);
             }
             if (SoundSwitches.EffectsOn)
             {
