@@ -2,7 +2,7 @@ using System.Numerics;
 using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.Randomness;
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Game.Data;
+using CoverSquad.Game.Sound;
 using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Game.Enemies;
@@ -16,7 +16,6 @@ public sealed class SWATTeamSoundController : Behaviour
 
     private Vector3 pos;
     private AudioSource? audioSource;
-    private GameState? gameState;
     private bool isMoving;
     // Game time of the next footstep while moving; a timer rather than a routine, so a walk allocates nothing.
     private float nextStepAt;
@@ -31,7 +30,6 @@ public sealed class SWATTeamSoundController : Behaviour
             audioSource.Clip = clothMovingNoises[GameRandom.Range(0, clothMovingNoises.Count)];
         }
         pos = Transform.LocalPosition;
-        gameState = ConfigController.instance?.gameState;
     }
 
     protected override void OnDisable()
@@ -70,5 +68,5 @@ public sealed class SWATTeamSoundController : Behaviour
         }
     }
 
-    private bool soundOn => gameState?.Config_toggle_sound == true;
+    private static bool soundOn => SoundSwitches.EffectsOn;
 }

@@ -5,6 +5,7 @@ using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Player;
 
@@ -102,10 +103,9 @@ public sealed partial class UIElementController
         var rect = button.GetComponent<RectTransform>();
         if (rect != null)
         {
-            rect.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
-            UiSystem.Current.Tweens.ScaleTo(rect, Vector2.One, 0.3f, Ease.OutCubic);
+            UiSystem.Current.Tweens.PopFrom(rect, new Vector2(1.25f, 1.25f), 0.3f, Ease.OutCubic);
         }
-        if (itemAudioSource != null && itemUseSound != null && ConfigController.instance?.gameState?.Config_toggle_sound == true)
+        if (itemAudioSource != null && itemUseSound != null && SoundSwitches.EffectsOn)
         {
             itemAudioSource.PlayOneShot(itemUseSound);
         }
