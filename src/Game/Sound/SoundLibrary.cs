@@ -66,6 +66,15 @@ public sealed class SoundLibrary
         return clip;
     }
 
+    /// <summary>Adds the clip of a path to a list when there is one (a missing sound is warned about once by <see cref="Find"/>).</summary>
+    public void AddTo(List<AudioClip> clips, string path)
+    {
+        if (Find(path) is { } clip)
+        {
+            clips.Add(clip);
+        }
+    }
+
     /// <summary>The clips of the paths that exist, in order; for components that pick one of a list.</summary>
     public AudioClip[] FindAll(IReadOnlyList<string> paths)
     {

@@ -16,21 +16,13 @@ public static class EnemyAudioBuilder
         var audio = enemy.AddComponent<EnemyAudioController>();
         for (var i = 0; i < SoundNames.EnemyHitCount; i++)
         {
-            AddFound(audio.hitSounds, library, SoundNames.EnemyHitSound(i));
+            library.AddTo(audio.hitSounds, SoundNames.EnemyHitSound(i));
         }
         for (var i = 0; i < SoundNames.EnemyDieCount; i++)
         {
-            AddFound(audio.dieSounds, library, SoundNames.EnemyDieSound(i));
+            library.AddTo(audio.dieSounds, SoundNames.EnemyDieSound(i));
         }
         audio.superComboHitSound = library.Find(SoundNames.EnemySuperComboHit);
         return audio;
-    }
-
-    private static void AddFound(List<AudioClip> clips, SoundLibrary library, string path)
-    {
-        if (library.Find(path) is { } clip)
-        {
-            clips.Add(clip);
-        }
     }
 }

@@ -86,10 +86,7 @@ public static class ScreenEffectsBuilder
         var tones = new List<AudioClip>();
         for (var level = 0; level < ComboMeterBuilder.ChargeSteps; level++)
         {
-            if (library.Find(SoundNames.ComboTone(level)) is { } clip)
-            {
-                tones.Add(clip);
-            }
+            library.AddTo(tones, SoundNames.ComboTone(level));
         }
         hud.comboStepTones = tones.ToArray();
         hud.comboSounds = hud.comboStepTones;

@@ -72,21 +72,13 @@ public static class SupportTeamBuilder
         var library = SoundLibrary.Shared;
         for (var i = 0; i < SoundNames.ClothCount; i++)
         {
-            AddFound(sounds.clothMovingNoises, library.Find(SoundNames.Cloth + i));
+            library.AddTo(sounds.clothMovingNoises, SoundNames.ClothSound(i));
         }
         for (var i = 0; i < SoundNames.FootstepCount; i++)
         {
-            AddFound(sounds.footStepNoises, library.Find(SoundNames.FootstepSound(i)));
+            library.AddTo(sounds.footStepNoises, SoundNames.FootstepSound(i));
         }
         root.SetActive(true);
         return member;
-    }
-
-    private static void AddFound(List<AudioClip> clips, AudioClip? clip)
-    {
-        if (clip != null)
-        {
-            clips.Add(clip);
-        }
     }
 }
