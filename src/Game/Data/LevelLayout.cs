@@ -5,7 +5,7 @@ namespace CoverSquad.Game.Data;
 /// and the camera's place, the enemy types drawn at random, the intro scenery and the controller class.
 /// Positions are metres to the right of and ahead of the screen's agent cover, looking at the screen.
 /// </summary>
-public sealed class LevelLayout
+public sealed partial class LevelLayout
 {
     /// <summary>The level controller class the scene uses.</summary>
     public string controllerClass = "LevelController";
@@ -32,7 +32,7 @@ public sealed class LevelLayout
     public StoryPlayerLayout? storyPlayer;
 }
 
-public sealed class ScreenLayout
+public sealed partial class ScreenLayout
 {
     public PropLayout[] props = Array.Empty<PropLayout>();
     public SpawnPointLayout[] spawnPoints = Array.Empty<SpawnPointLayout>();
@@ -41,7 +41,7 @@ public sealed class ScreenLayout
 }
 
 /// <summary>A set piece by kind ("container", "crate", "drums", ...), on the screen of its list or of <see cref="screen"/>.</summary>
-public sealed class PropLayout
+public sealed partial class PropLayout
 {
     public string kind = "";
     public float right;
