@@ -1,0 +1,47 @@
+using System.Numerics;
+using CoverSquad.Engine.Hosting;
+using CoverSquad.Engine.Imaging;
+using CoverSquad.Engine.UI;
+using CoverSquad.Game.Data;
+
+namespace CoverSquad.Game.App;
+
+/// <summary>
+/// Pictures of the item models for shop tiles and the unlock panel, painted from the packaged model once per run:
+/// weapons from their right side, barrel to the right; gear from the front, a little from the side and above.
+/// </summary>
+public static class ItemPictures
+{
+    public const int Width = 256;
+    public const int Height = 160;
+
+    private static readonly Vector3 WeaponView = new(-1f, -0.28f, 0.22f);
+    private static readonly Vector3 GearView = new(-0.55f, -0.4f, -1f);
+    private static readonly Vector3 Light = new(0.45f, -0.8f, 0.4f);
+
+    /// <summary>None when no model is packaged for the item (the loader has logged it).</summary>
+    public static UiTexture? Of(HomeItemListType type, string itemName)
+    {
+        var painted = EngineRuntime.Current.GetService(static () => new PaintedPictures());
+        var key = (int)type + "/" + itemName;
+        if (painted.Pictures.TryGetValue(key, out var texture))
+        {
+            return texture;
+        }
+        var model = ModelCatalog.GetTemplate("buildin/" + ResourceLoader.ItemFolder((int)type) + itemName);
+        if (model != null)
+        {
+            var view = type == HomeItemListType.weapons ? WeaponView : GearView;
+            var picture = ModelPainter.Paint(model, Width, Height, view, Light);
+            texture = UiTexture.FromPixels(picture.Width, picture.Height, picture.Pixels);
+        }
+        painted.Pictures[key] = texture;
+        return texture;
+    }
+
+    // Per run, like the model templates they are painted from.
+    private sealed class PaintedPictures
+    {
+        public readonly Dictionary<string, UiTexture?> Pictures = new(StringComparer.Ordinal);
+    }
+}
