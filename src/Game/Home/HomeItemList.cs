@@ -80,11 +80,10 @@ public sealed partial class HomeItemList : Behaviour
             tile.HasMoneyToBuy = state.Coins >= shop.price;
             if (SelectedRenderer == null && tile.IsEquipted)
             {
+                // The buttons are neither moved nor marked as moved: the page shows them when it opens, and
+                // remembering a button as shown that is not would keep a worn item's Remove button away.
                 tile.IsSelected = true;
                 SelectedRenderer = tile;
-                // The buttons are not moved here: the page shows them when it opens.
-                isRemoveIn = true;
-                isEquiptIn = false;
             }
         }
     }
