@@ -88,6 +88,18 @@ public sealed partial class HomeItemList : Behaviour
         }
     }
 
+    /// <summary>Another agent was assigned: its gear fills the body parts, and its worn item is selected afresh.</summary>
+    public void refreshForAgent()
+    {
+        if (SelectedRenderer != null)
+        {
+            SelectedRenderer.IsSelected = false;
+            SelectedRenderer = null;
+        }
+        rebuildBodyParts();
+        refreshRenderers();
+    }
+
     public void onItemClick(HomeListItemRenderer renderer)
     {
         SelectedRenderer = renderer;

@@ -16,16 +16,16 @@ public sealed class HomeItemListTests
     [InlineData(HomeItemListType.equipments, "vest_soft", new[] { "shades" }, new string[0], new[] { "shades", "vest_soft" }, null)]
     public void EquippingTakesOffWhatSharesOrExcludesTheBodyPart(HomeItemListType type, string item, string[] custumes, string[] equipments, string[] wornAfter, string? removedLog)
     {
-        using var shop = new ShopPanels(state =>
+        using var shop = new HomePanels(state =>
         {
             foreach (var name in custumes) { state.giveItem(name); state.equiptCustume(name); }
             foreach (var name in equipments) { state.giveItem(name); state.equiptEquipment(name); }
         });
         var list = shop.Show(type);
-        list.onItemClick(ShopPanels.Tile(list, item));
+        list.onItemClick(HomePanels.Tile(list, item));
         list.equiptCurrentItem();
 
-        var saved = ShopPanels.Reread();
+        var saved = HomePanels.Reread();
         var worn = saved.EquiptedCustumes.Concat(saved.EquiptedEquipments).ToArray();
         Assert.Equal(wornAfter.OrderBy(n => n), worn.OrderBy(n => n));
         Assert.True(saved.isItemAcquired(item));
@@ -46,9 +46,9 @@ public sealed class HomeItemListTests
     public void AFreeWeaponIsGivenOnceTheRankingReachesIt(int ranking, bool given)
     {
         // mp5 ships free at ranking 1.
-        using var shop = new ShopPanels(state => state.Ranking = ranking);
-        var mp5 = ShopPanels.Tile(shop.Weapons, "mp5");
-        Assert.Equal(given, ShopPanels.Reread().isItemAcquired("mp5"));
+        using var shop = new HomePanels(state => state.Ranking = ranking);
+        var mp5 = HomePanels.Tile(shop.Weapons, "mp5");
+        Assert.Equal(given, HomePanels.Reread().isItemAcquired("mp5"));
         Assert.Equal(given, mp5.IsAquired);
         Assert.Equal(!given, mp5.IsLocked);
     }
@@ -56,10 +56,10 @@ public sealed class HomeItemListTests
     [Fact]
     public void TileColoursAndLabelsTellTheStateAtAGlance()
     {
-        using var shop = new ShopPanels(state => state.Coins = 700);
-        var worn = ShopPanels.Tile(shop.Weapons, "glock17");
-        var owned = ShopPanels.Tile(shop.Weapons, "colt_38");
-        var lockedButAffordable = ShopPanels.Tile(shop.Weapons, "deagle");
+        using var shop = new HomePanels(state => state.Coins = 700);
+        var worn = HomePanels.Tile(shop.Weapons, "glock17");
+        var owned = HomePanels.Tile(shop.Weapons, "colt_38");
+        var lockedButAffordable = HomePanels.Tile(shop.Weapons, "deagle");
         Assert.Equal(ShopTileBuilder.Worn, worn.bg!.Color);
         Assert.Equal(HomeListItemRenderer.WornText, worn.stateLabel!.Text);
         Assert.Equal(ShopTileBuilder.Owned, owned.bg!.Color);
@@ -78,8 +78,8 @@ public sealed class HomeItemListTests
     [InlineData(200, false)]
     public void AnItemForSaleShowsItsPriceRedWhenTooDear(int coins, bool affordable)
     {
-        using var shop = new ShopPanels(state => { state.Coins = coins; state.Ranking = 1; });
-        var goggles = ShopPanels.Tile(shop.Show(HomeItemListType.equipments), "helmet_light");
+        using var shop = new HomePanels(state => { state.Coins = coins; state.Ranking = 1; });
+        var goggles = HomePanels.Tile(shop.Show(HomeItemListType.equipments), "helmet_light");
         Assert.True(goggles.priceLabel!.GameObject.ActiveSelf);
         Assert.Equal("250", goggles.priceLabel.Text);
         Assert.Equal(affordable ? CoverSquad.Engine.Rendering.Color.White : Palette.Danger, goggles.priceLabel.Color);
@@ -94,14 +94,14 @@ public sealed class HomeItemListTests
     [InlineData(HomeItemListType.custumes, "shades", false, true, false)]
     public void TappingATileAsksForTheButtonsItsStateAllows(HomeItemListType type, string item, bool preview, bool equip, bool remove)
     {
-        using var shop = new ShopPanels(state =>
+        using var shop = new HomePanels(state =>
         {
             state.giveItem("beanie");
             state.equiptCustume("beanie");
             state.giveItem("shades");
         });
         var list = shop.Show(type);
-        var tile = ShopPanels.Tile(list, item);
+        var tile = HomePanels.Tile(list, item);
         shop.Game.Tap(tile.bg!);
         Assert.Same(tile, list.SelectedRenderer);
         Assert.True(tile.IsSelected);
@@ -116,7 +116,7 @@ public sealed class HomeItemListTests
     [Fact]
     public void AWornItemSelectedByTheRefreshShowsItsRemoveButtonWhenThePageReselectsIt()
     {
-        using var shop = new ShopPanels(state => { state.giveItem("beanie"); state.equiptCustume("beanie"); });
+        using var shop = new HomePanels(state => { state.giveItem("beanie"); state.equiptCustume("beanie"); });
         var list = shop.Show(HomeItemListType.custumes);
         Assert.Equal("beanie", list.SelectedRenderer!.itemID);
         Assert.False(list.isRemoveIn);
@@ -128,45 +128,45 @@ public sealed class HomeItemListTests
     [Fact]
     public void TheSelectionShowsTheRecordsDescription()
     {
-        using var shop = new ShopPanels();
+        using var shop = new HomePanels();
         var list = shop.Show(HomeItemListType.custumes);
-        list.onItemClick(ShopPanels.Tile(list, "shades"));
+        list.onItemClick(HomePanels.Tile(list, "shades"));
         Assert.Equal("Looks sharp. Does nothing else.", list.itemDescription!.Text);
-        shop.Weapons.onItemClick(ShopPanels.Tile(shop.Weapons, "glock17"));
+        shop.Weapons.onItemClick(HomePanels.Tile(shop.Weapons, "glock17"));
         Assert.StartsWith("CC:", shop.Weapons.itemDescription!.Text);
     }
 
     [Fact]
     public void EquippingAWeaponMakesItTheAgentsAndRemovingItSavesNothing()
     {
-        using var shop = new ShopPanels();
-        var colt = ShopPanels.Tile(shop.Weapons, "colt_38");
+        using var shop = new HomePanels();
+        var colt = HomePanels.Tile(shop.Weapons, "colt_38");
         shop.Weapons.onItemClick(colt);
         shop.Weapons.equiptCurrentItem();
-        Assert.Equal("colt_38", ShopPanels.Reread().WeaponName);
+        Assert.Equal("colt_38", HomePanels.Reread().WeaponName);
         Assert.True(colt.IsEquipted);
-        Assert.False(ShopPanels.Tile(shop.Weapons, "glock17").IsEquipted);
+        Assert.False(HomePanels.Tile(shop.Weapons, "glock17").IsEquipted);
 
         shop.Weapons.removeCurrentItem();
-        Assert.Equal("colt_38", ShopPanels.Reread().WeaponName);
+        Assert.Equal("colt_38", HomePanels.Reread().WeaponName);
         Assert.True(colt.IsEquipted);
     }
 
     [Fact]
     public void RemovingACostumeTakesItOffAndTheTileOffersToWearItAgain()
     {
-        using var shop = new ShopPanels(state => { state.giveItem("beanie"); state.equiptCustume("beanie"); });
+        using var shop = new HomePanels(state => { state.giveItem("beanie"); state.equiptCustume("beanie"); });
         var list = shop.Show(HomeItemListType.custumes);
-        var beanie = ShopPanels.Tile(list, "beanie");
+        var beanie = HomePanels.Tile(list, "beanie");
         Assert.Same(beanie, list.SelectedRenderer);
         list.removeCurrentItem();
-        Assert.Empty(ShopPanels.Reread().EquiptedCustumes);
+        Assert.Empty(HomePanels.Reread().EquiptedCustumes);
         Assert.False(beanie.IsEquipted);
         Assert.True(beanie.IsAquired);
         Assert.True(list.isEquiptIn);
         Assert.False(list.isRemoveIn);
         // Taken off, it no longer conflicts: a face item now removes nothing.
-        list.onItemClick(ShopPanels.Tile(list, "shades"));
+        list.onItemClick(HomePanels.Tile(list, "shades"));
         list.equiptCurrentItem();
         Assert.False(shop.Game.Logs.ContainsText("removed conflicts"));
     }
@@ -174,9 +174,9 @@ public sealed class HomeItemListTests
     [Fact]
     public void RefreshingTwiceStillRaisesOneClickPerTap()
     {
-        using var shop = new ShopPanels();
+        using var shop = new HomePanels();
         var clicks = 0;
-        var colt = ShopPanels.Tile(shop.Weapons, "colt_38");
+        var colt = HomePanels.Tile(shop.Weapons, "colt_38");
         colt.onClick += _ => clicks++;
         shop.Weapons.refreshRenderers();
         shop.Weapons.refreshRenderers();
@@ -188,7 +188,7 @@ public sealed class HomeItemListTests
     [Fact]
     public void TheCoverFadesInOverThePanelAndOutWithoutTakingTaps()
     {
-        using var shop = new ShopPanels();
+        using var shop = new HomePanels();
         var list = shop.Weapons;
         list.togglePanelCover(true);
         shop.Game.Host.RunFrames(1);

@@ -7,12 +7,12 @@ using CoverSquad.Game.Tests.App;
 
 namespace CoverSquad.Game.Tests.Home;
 
-/// <summary>The three shop panels as they ship, alone on a canvas over the running frame, after the saved state is arranged.</summary>
-internal sealed class ShopPanels : IDisposable
+/// <summary>The three shop panels and the agent page as they ship, alone on a canvas over the running frame, after the saved state is arranged.</summary>
+internal sealed class HomePanels : IDisposable
 {
-    public const string SceneName = "ShopPanels";
+    public const string SceneName = "HomePanels";
 
-    public ShopPanels(Action<GameState>? arrange = null)
+    public HomePanels(Action<GameState>? arrange = null)
     {
         Game = new FrameTestHost();
         arrange?.Invoke(Game.State);
@@ -23,8 +23,10 @@ internal sealed class ShopPanels : IDisposable
             Weapons = HomeItemListBuilder.Build(canvas, HomeItemListType.weapons, config);
             Equipments = HomeItemListBuilder.Build(canvas, HomeItemListType.equipments, config);
             Custumes = HomeItemListBuilder.Build(canvas, HomeItemListType.custumes, config);
+            AgentPage = AgentPageBuilder.Build(canvas, null, Weapons, Equipments, Custumes);
             Equipments.GameObject.SetActive(false);
             Custumes.GameObject.SetActive(false);
+            AgentPage.GameObject.SetActive(false);
         });
         Game.Frame.goLevel(SceneName);
         Game.RunUntilShown(SceneName);
@@ -36,6 +38,16 @@ internal sealed class ShopPanels : IDisposable
     public HomeItemList Weapons { get; private set; } = null!;
     public HomeItemList Equipments { get; private set; } = null!;
     public HomeItemList Custumes { get; private set; } = null!;
+    public PlayerPropertyListUI AgentPage { get; private set; } = null!;
+
+    /// <summary>Shows the agent page alone, as its page button would.</summary>
+    public PlayerPropertyListUI ShowAgentPage()
+    {
+        Weapons.GameObject.SetActive(false);
+        AgentPage.GameObject.SetActive(true);
+        Game.Host.RunFrames(2);
+        return AgentPage;
+    }
 
     public HomeItemList List(HomeItemListType type) => type switch
     {
@@ -47,6 +59,7 @@ internal sealed class ShopPanels : IDisposable
     /// <summary>Shows the one list (so its tiles take taps and it has started) and hides the others.</summary>
     public HomeItemList Show(HomeItemListType type)
     {
+        AgentPage.GameObject.SetActive(false);
         Weapons.GameObject.SetActive(type == HomeItemListType.weapons);
         Equipments.GameObject.SetActive(type == HomeItemListType.equipments);
         Custumes.GameObject.SetActive(type == HomeItemListType.custumes);
