@@ -1,6 +1,7 @@
 using System.Numerics;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Imaging;
+using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Data;
 
@@ -19,6 +20,9 @@ public static class ItemPictures
     private static readonly Vector3 GearView = new(-0.55f, -0.4f, -1f);
     private static readonly Vector3 Light = new(0.45f, -0.8f, 0.4f);
 
+    // Guns are mostly black: a pale rim keeps their silhouette on the dark panels.
+    private static readonly Color Rim = new(0.85f, 0.88f, 0.92f, 0.9f);
+
     /// <summary>None when no model is packaged for the item (the loader has logged it).</summary>
     public static UiTexture? Of(HomeItemListType type, string itemName)
     {
@@ -32,7 +36,7 @@ public static class ItemPictures
         if (model != null)
         {
             var view = type == HomeItemListType.weapons ? WeaponView : GearView;
-            var picture = ModelPainter.Paint(model, Width, Height, view, Light);
+            var picture = ModelPainter.Paint(model, Width, Height, view, Light, Rim);
             texture = UiTexture.FromPixels(picture.Width, picture.Height, picture.Pixels);
         }
         painted.Pictures[key] = texture;

@@ -72,4 +72,18 @@ public sealed class ModelPainterTests
         var picture = ModelPainter.Paint(GameObject.CreateTemplate("empty"), 8, 8, Vector3.UnitZ, Vector3.UnitZ);
         Assert.All(Enumerable.Range(0, 64), i => Assert.Equal(0, picture.Pixels[i * 4 + 3]));
     }
+
+    [Fact]
+    public void AnOutlineRingsTheSilhouetteOnlyOutsideIt()
+    {
+        using var host = new HeadlessHost();
+        var root = GameObject.CreateTemplate("model");
+        Part(root.Transform, Vector3.One, Vector3.Zero, Color.Black);
+        var picture = ModelPainter.Paint(root, 40, 40, Vector3.UnitZ, Vector3.UnitZ, Color.White);
+        var row = Enumerable.Range(0, 40).Select(x => picture.GetPixel(x, 20)).ToArray();
+        var first = Array.FindIndex(row, p => p.A > 0);
+        Assert.True(row[first].R == 255, "the first touched pixel is the white rim");
+        Assert.True(row[first + 2].R < 100, "inside it the model keeps its own colour");
+        Assert.Equal(0, row[0].A);
+    }
 }

@@ -45,10 +45,10 @@ public static class ShopTileBuilder
         var picture = ItemPictures.Of(list, name);
         if (picture != null)
         {
-            tile.picture = UiKit.Icon(face, "Picture", picture, UiKit.Top, new Vector2(0f, -60f), 1f);
-            tile.picture.Rect.SizeDelta = new Vector2(180f, 180f * ItemPictures.Height / ItemPictures.Width);
+            tile.picture = UiKit.Icon(face, "Picture", picture, UiKit.Top, new Vector2(0f, -58f), 1f);
+            tile.picture.Rect.SizeDelta = new Vector2(168f, 168f * ItemPictures.Height / ItemPictures.Width);
         }
-        tile.nameLabel = UiKit.Text(face, "Name", name, UiKit.Bottom, new Vector2(0f, 46f), new Vector2(196f, 28f), UiKit.SmallText);
+        tile.nameLabel = UiKit.Text(face, "Name", name, UiKit.Bottom, new Vector2(0f, 44f), new Vector2(196f, 28f), UiKit.SmallText);
 
         tile.priceLabel = UiKit.Text(face, "Price", "", UiKit.Bottom, new Vector2(16f, 18f), new Vector2(120f, 28f), UiKit.SmallText, TextAlignment.MiddleLeft);
         tile.priceLabel.Bold = true;
