@@ -39,7 +39,7 @@ public static class PropertyBarBuilder
         var on = Widgets.Stretched(rect, "On");
         Widgets.Image(on, Palette.Accent, 6f).RaycastTarget = false;
         var toggle = rect.GameObject.AddComponent<Toggle>();
+        // Its pictures take no touches, so it cannot be flipped by hand; left interactable, it is not greyed out.
         toggle.Checkmark = on.GameObject;
-        toggle.Interactable = false;
     }
 }

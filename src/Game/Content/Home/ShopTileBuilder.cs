@@ -21,6 +21,7 @@ public static class ShopTileBuilder
     public static readonly Color Owned = Color.FromHex("#1E2A44").WithAlpha(0.95f);
     public static readonly Color ForSale = new(0.1f, 0.11f, 0.14f, 0.9f);
     public static readonly Color Coin = Color.FromHex("#FFC83D");
+    private static readonly Color Underlay = new(0.06f, 0.07f, 0.09f);
 
     public static HomeListItemRenderer Build(RectTransform parent, PurchasableItemBase item, HomeItemListType list, Vector2 position)
     {
@@ -37,6 +38,9 @@ public static class ShopTileBuilder
         tile.costyColor = Palette.Danger;
 
         tile.border = Widgets.Image(rect, Color.Clear, UiKit.CornerRadius + 3f);
+        // Opaque under the state colour, so the selection frame shows only round the edge of a translucent tile.
+        var underlay = Widgets.Stretched(rect, "Underlay", 4f, 4f, 4f, 4f);
+        Widgets.Image(underlay, Underlay, UiKit.CornerRadius).RaycastTarget = false;
         var face = Widgets.Stretched(rect, "Face", 4f, 4f, 4f, 4f);
         tile.bg = Widgets.Image(face, ForSale, UiKit.CornerRadius);
         tile.button = face.GameObject.AddComponent<Button>();
