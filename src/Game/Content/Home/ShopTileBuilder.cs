@@ -6,6 +6,7 @@ using CoverSquad.Game.App;
 using CoverSquad.Game.Content.Ui;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Content.Home;
 
@@ -36,6 +37,7 @@ public static class ShopTileBuilder
         tile.normalColor = ForSale;
         tile.moneyEnoughColor = Color.White;
         tile.costyColor = Palette.Danger;
+        rect.GameObject.AddComponent<ButtonSoundTrigger>().clickSound = SoundLibrary.Shared.Find(SoundNames.UiClick);
 
         tile.border = Widgets.Image(rect, Color.Clear, UiKit.CornerRadius + 3f);
         // Opaque under the state colour, so the selection frame shows only round the edge of a translucent tile.
