@@ -6,15 +6,19 @@ namespace CoverSquad.Engine.Imaging;
 /// <summary>A colour and depth buffer that fills triangles given in picture coordinates (x right, y down, z away).</summary>
 internal sealed class PaintCanvas
 {
-    private readonly Color[] colors;
+    // Each pixel holds the index of the colour of the triangle that covers it (-1: none), a quarter of the memory
+    // of a colour per pixel: the buffers are made afresh for every picture.
+    private readonly int[] covers;
     private readonly float[] depths;
+    private readonly List<Color> palette = new();
 
     public PaintCanvas(int width, int height)
     {
         Width = width;
         Height = height;
-        colors = new Color[width * height];
+        covers = new int[width * height];
         depths = new float[width * height];
+        Array.Fill(covers, -1);
         Array.Fill(depths, float.MaxValue);
     }
 
@@ -33,29 +37,69 @@ internal sealed class PaintCanvas
         var x1 = Math.Min(Width - 1, (int)MathF.Ceiling(MathF.Max(a.X, MathF.Max(b.X, c.X))));
         var y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(a.Y, MathF.Min(b.Y, c.Y))));
         var y1 = Math.Min(Height - 1, (int)MathF.Ceiling(MathF.Max(a.Y, MathF.Max(b.Y, c.Y))));
-        var opaque = color.WithAlpha(1f);
-        for (var y = y0; y <= y1; y++)
+        if (x0 > x1 || y0 > y1)
         {
-            var py = y + 0.5f;
-            for (var x = x0; x <= x1; x++)
+            return;
+        }
+        // The weights are linear in x and y: start them at the box's first pixel centre and step them.
+        var inverse = 1f / area;
+        var stepAx = -(c.Y - b.Y) * inverse;
+        var stepAy = (c.X - b.X) * inverse;
+        var stepBx = -(a.Y - c.Y) * inverse;
+        var stepBy = (a.X - c.X) * inverse;
+        var rowA = Edge(b, c, x0 + 0.5f, y0 + 0.5f) * inverse;
+        var rowB = Edge(c, a, x0 + 0.5f, y0 + 0.5f) * inverse;
+        var index = palette.Count;
+        palette.Add(color);
+        for (var y = y0; y <= y1; y++, rowA += stepAy, rowB += stepBy)
+        {
+            // Only the span of the row where all three weights can be positive is visited.
+            var rowC = 1f - rowA - rowB;
+            var from = 0f;
+            var to = (float)(x1 - x0);
+            if (!Clip(rowA, stepAx, ref from, ref to) || !Clip(rowB, stepBx, ref from, ref to) || !Clip(rowC, -stepAx - stepBx, ref from, ref to))
             {
-                var px = x + 0.5f;
-                var wa = Edge(b, c, px, py) / area;
-                var wb = Edge(c, a, px, py) / area;
+                continue;
+            }
+            var first = x0 + (int)MathF.Ceiling(from);
+            var last = x0 + (int)MathF.Floor(to);
+            var wa = rowA + stepAx * (first - x0);
+            var wb = rowB + stepBx * (first - x0);
+            var at = y * Width + first;
+            for (var x = first; x <= last; x++, at++, wa += stepAx, wb += stepBx)
+            {
                 var wc = 1f - wa - wb;
                 if (wa < 0f || wb < 0f || wc < 0f)
                 {
                     continue;
                 }
                 var depth = wa * a.Z + wb * b.Z + wc * c.Z;
-                var at = y * Width + x;
                 if (depth < depths[at])
                 {
                     depths[at] = depth;
-                    colors[at] = opaque;
+                    covers[at] = index;
                 }
             }
         }
+    }
+
+    /// <summary>Narrows [from, to] (pixel steps from the box's left) to where start + step × x stays at or above 0.</summary>
+    private static bool Clip(float start, float step, ref float from, ref float to)
+    {
+        if (step == 0f)
+        {
+            return start >= 0f;
+        }
+        var zero = -start / step;
+        if (step > 0f)
+        {
+            from = MathF.Max(from, zero);
+        }
+        else
+        {
+            to = MathF.Min(to, zero);
+        }
+        return from <= to;
     }
 
     /// <summary>The buffer averaged over factor × factor blocks; colours weigh by their coverage.</summary>
@@ -75,11 +119,16 @@ internal sealed class PaintCanvas
                 {
                     for (var sx = 0; sx < factor; sx++)
                     {
-                        var c = colors[(y * factor + sy) * Width + x * factor + sx];
-                        r += c.R * c.A;
-                        g += c.G * c.A;
-                        b += c.B * c.A;
-                        covered += c.A;
+                        var index = covers[(y * factor + sy) * Width + x * factor + sx];
+                        if (index < 0)
+                        {
+                            continue;
+                        }
+                        var c = palette[index];
+                        r += c.R;
+                        g += c.G;
+                        b += c.B;
+                        covered += 1f;
                     }
                 }
                 var at = (y * width + x) * Picture.BytesPerPixel;

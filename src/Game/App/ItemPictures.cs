@@ -10,11 +10,13 @@ namespace CoverSquad.Game.App;
 /// <summary>
 /// Pictures of the item models for shop tiles and the unlock panel, painted from the packaged model once per run:
 /// weapons from their right side, barrel to the right; gear from the front, a little from the side and above.
+/// Each size is painted on its own (a shop tile needs a small one, the unlock card a large one), at 8 : 5.
 /// </summary>
 public static class ItemPictures
 {
-    public const int Width = 256;
-    public const int Height = 160;
+    public const int TileWidth = 192;
+    public const int LargeWidth = 448;
+    public const float Aspect = 5f / 8f;
 
     private static readonly Vector3 WeaponView = new(-1f, -0.28f, 0.22f);
     private static readonly Vector3 GearView = new(-0.55f, -0.4f, -1f);
@@ -24,10 +26,10 @@ public static class ItemPictures
     private static readonly Color Rim = new(0.85f, 0.88f, 0.92f, 0.9f);
 
     /// <summary>None when no model is packaged for the item (the loader has logged it).</summary>
-    public static UiTexture? Of(HomeItemListType type, string itemName)
+    public static UiTexture? Of(HomeItemListType type, string itemName, int width = TileWidth)
     {
         var painted = EngineRuntime.Current.GetService(static () => new PaintedPictures());
-        var key = (int)type + "/" + itemName;
+        var key = (int)type + "/" + itemName + "@" + width;
         if (painted.Pictures.TryGetValue(key, out var texture))
         {
             return texture;
@@ -36,7 +38,7 @@ public static class ItemPictures
         if (model != null)
         {
             var view = type == HomeItemListType.weapons ? WeaponView : GearView;
-            var picture = ModelPainter.Paint(model, Width, Height, view, Light, Rim);
+            var picture = ModelPainter.Paint(model, width, (int)MathF.Round(width * Aspect), view, Light, Rim);
             texture = UiTexture.FromPixels(picture.Width, picture.Height, picture.Pixels);
         }
         painted.Pictures[key] = texture;

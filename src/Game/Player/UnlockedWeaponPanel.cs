@@ -111,7 +111,7 @@ public sealed class UnlockedWeaponPanel : Behaviour
             {
                 continue;
             }
-            if (slot.icon != null) slot.icon.Texture = ItemPictures.Of(HomeItemListType.weapons, currentWeaponName);
+            if (slot.icon != null) slot.icon.Texture = ItemPictures.Of(HomeItemListType.weapons, currentWeaponName, ItemPictures.LargeWidth);
             if (slot.label != null) slot.label.Text = currentWeaponName;
         }
     }

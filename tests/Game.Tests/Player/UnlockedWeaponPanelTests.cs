@@ -106,7 +106,7 @@ public sealed class UnlockedWeaponPanelTests
         }
         var slot = f.Panel.weaponIcons[size];
         Assert.Equal(weapon, slot.label!.Text);
-        Assert.Same(CoverSquad.Game.App.ItemPictures.Of(HomeItemListType.weapons, weapon), slot.icon!.Texture);
+        Assert.Same(CoverSquad.Game.App.ItemPictures.Of(HomeItemListType.weapons, weapon, CoverSquad.Game.App.ItemPictures.LargeWidth), slot.icon!.Texture);
         Assert.NotNull(slot.icon.Texture);
     }
 }

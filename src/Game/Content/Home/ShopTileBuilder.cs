@@ -52,7 +52,7 @@ public static class ShopTileBuilder
         if (picture != null)
         {
             tile.picture = UiKit.Icon(face, "Picture", picture, UiKit.Top, new Vector2(0f, -58f), 1f);
-            tile.picture.Rect.SizeDelta = new Vector2(168f, 168f * ItemPictures.Height / ItemPictures.Width);
+            tile.picture.Rect.SizeDelta = new Vector2(168f, 168f * ItemPictures.Aspect);
         }
         tile.nameLabel = UiKit.Text(face, "Name", name, UiKit.Bottom, new Vector2(0f, 44f), new Vector2(196f, 28f), UiKit.SmallText);
 

@@ -66,7 +66,7 @@ public static class UnlockedWeaponPanelBuilder
     {
         var rect = Widgets.Rect(display, "size" + size, UiKit.Center, Vector2.Zero, new Vector2(width, 240f));
         var picture = UiKit.Icon(rect, "icon", PaintedArt.Lock, UiKit.Center, new Vector2(0f, 24f), 1f);
-        picture.Rect.SizeDelta = new Vector2(width, width * ItemPictures.Height / ItemPictures.Width);
+        picture.Rect.SizeDelta = new Vector2(width, width * ItemPictures.Aspect);
         var label = UiKit.Text(rect, "label", "", UiKit.Bottom, new Vector2(0f, 10f), new Vector2(400f, 40f), UiKit.BodyText);
         label.Bold = true;
         rect.GameObject.SetActive(false);
