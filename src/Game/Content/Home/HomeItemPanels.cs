@@ -1,0 +1,69 @@
+using System.Numerics;
+using CoverSquad.Engine.Rendering;
+using CoverSquad.Engine.UI;
+using CoverSquad.Game.Content.Ui;
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Home;
+
+namespace CoverSquad.Game.Content.Home;
+
+/// <summary>
+/// The shop's three panels (weapons, gear, outfits) rising from the bottom, the bar of item actions above them,
+/// and the background that acts as Back. The panels' tiles are the lists' own.
+/// </summary>
+public static class HomeItemPanels
+{
+    public static readonly Vector2 PanelSize = new(720f, 660f);
+    public const float PeekDrop = -300f;
+
+    /// <summary>The tap-anywhere-else Back, behind every panel.</summary>
+    public static void BuildBackground(Canvas canvas, HomeUIController home)
+    {
+        var rect = UiKit.Fill(canvas, "BackBG");
+        Widgets.Image(rect, Color.Clear);
+        home.backBG = rect.GameObject.AddComponent<Button>();
+    }
+
+    public static void Build(Canvas canvas, HomeUIController home, HomePieces pieces)
+    {
+        home.listWeapons = Panel(canvas, home, pieces, HomePiece.WeaponPanel, "WeaponPanel", "WEAPONS", HomeItemListType.weapons);
+        home.listEquipments = Panel(canvas, home, pieces, HomePiece.EquipmentPanel, "EquipmentPanel", "GEAR", HomeItemListType.equipments);
+        home.listCustumes = Panel(canvas, home, pieces, HomePiece.CustumePanel, "CustumePanel", "OUTFITS", HomeItemListType.custumes);
+        BuildActions(canvas, home, pieces);
+    }
+
+    private static HomeItemList Panel(Canvas canvas, HomeUIController home, HomePieces pieces, HomePiece piece, string name, string title, HomeItemListType type)
+    {
+        var panel = HomePageFrame.Build(canvas, name, title, UiKit.Bottom, Vector2.Zero, PanelSize, out var back);
+        HomePageFrame.LeavesPage(back, home);
+        pieces.Add(piece, panel, new Vector2(0f, -PanelSize.Y - 40f), new Vector2(0f, PeekDrop));
+        var list = HomePageFrame.Body(panel).GameObject.AddComponent<HomeItemList>();
+        list.type = type;
+        return list;
+    }
+
+    /// <summary>Try on, equip, remove, and in a preview the price with the buy button; all shared by the three panels.</summary>
+    private static void BuildActions(Canvas canvas, HomeUIController home, HomePieces pieces)
+    {
+        var bar = Widgets.Rect(canvas, "ItemActions", UiKit.Bottom, new Vector2(0f, PanelSize.Y + 16f), new Vector2(720f, 96f), new Vector2(0.5f, 0f));
+        pieces.Add(HomePiece.ItemActions, bar, new Vector2(0f, -PanelSize.Y - 160f), new Vector2(0f, PeekDrop));
+        var size = new Vector2(220f, 84f);
+        home.previewButton = Hidden(UiKit.AccentButton(bar, "PreviewButton", "TRY ON", UiKit.Center, new Vector2(-230f, 0f), size));
+        home.equiptButton = Hidden(UiKit.AccentButton(bar, "EquiptButton", "EQUIP", UiKit.Center, Vector2.Zero, size));
+        home.removeButton = Hidden(Widgets.Button(Widgets.Rect(bar, "RemoveButton", UiKit.Center, new Vector2(230f, 0f), size), "REMOVE", Palette.Muted, UiKit.BodyText, UiKit.CornerRadius));
+
+        home.itemPriceLabel = UiKit.Text(bar, "ItemPrice", "", UiKit.Center, new Vector2(-110f, 0f), new Vector2(200f, 60f), UiKit.TitleText, TextAlignment.MiddleLeft);
+        home.itemPriceLabel.Bold = true;
+        // A child of the price, so the coin goes with it when a locked item shows its note instead.
+        UiKit.Icon(home.itemPriceLabel, "CoinIcon", IconPainter.Paint(64, Color.FromHex("#FFC83D"), IconPainter.Coin), new Vector2(0f, 0.5f), new Vector2(-34f, 0f), 48f);
+        home.itemLockedNoteLabel = UiKit.Text(bar, "ItemLockedNote", "", UiKit.Center, new Vector2(-150f, 0f), new Vector2(300f, 60f), UiKit.BodyText, TextAlignment.MiddleCenter, Palette.Danger);
+        home.itemLockedNoteLabel.Bold = true;
+        home.buyButton = UiKit.AccentButton(bar, "BuyButton", "BUY", UiKit.Center, new Vector2(170f, 0f), size, UiKit.TitleText);
+    }
+
+    private static Button Hidden(Button button)
+    {
+        button.GameObject.SetActive(false);
+        return button;
+    }
+}
