@@ -122,6 +122,10 @@ public static class Program
         {
             WeaponChoice.Install(line.Weapon);
         }
+        if (line.HomePage != null)
+        {
+            HomePageChoice.Install(line.HomePage);
+        }
         scenes.LoadSceneAsync(GameScenes.Start);
     }
 

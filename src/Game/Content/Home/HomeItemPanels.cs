@@ -39,6 +39,11 @@ public static class HomeItemPanels
         pieces.Add(piece, panel, new Vector2(0f, -PanelSize.Y - 40f), new Vector2(0f, PeekDrop));
         var list = HomePageFrame.Body(panel).GameObject.AddComponent<HomeItemList>();
         list.type = type;
+        // Over the whole panel, off until a preview: the list fades it in, and a tap on it ends the preview.
+        var cover = UiKit.Fill(panel, "PanelCover");
+        Widgets.Image(cover, Color.Clear, UiKit.CornerRadius);
+        list.panelCoverButton = cover.GameObject.AddComponent<Button>();
+        cover.GameObject.SetActive(false);
         return list;
     }
 
