@@ -52,6 +52,10 @@ public sealed partial class HomeUIController : Behaviour
     protected override void Awake()
     {
         timeline ??= GetComponent<TimelineScript>();
+        if (blur == null && Camera.main is { } camera)
+        {
+            blur = camera.GetComponent<BlurFilter>() ?? camera.GameObject.AddComponent<BlurFilter>();
+        }
         if (blur != null)
         {
             blur.Enabled = false;

@@ -12,6 +12,7 @@ public sealed class TimelineScript : Behaviour
     public TimelineEvent onTimelineAreaEnter = new();
     public TimelineEvent onTimelineAreaExist = new();
     public string timelineID = TIMELINE_TAG_INTRO_MOVIE;
+    public bool HideOnFinish = true;
     public TimelinePlayer? director;
     public bool isPlaying;
 

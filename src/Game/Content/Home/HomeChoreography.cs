@@ -60,6 +60,8 @@ public static class HomeChoreography
         var script = owner.AddComponent<TimelineScript>();
         script.director = director;
         script.timelineID = TimelineID;
+        // The script sits on the home canvas: finishing must never hide the whole screen.
+        script.HideOnFinish = false;
 
         var start = 0f;
         foreach (var segment in Segments)
