@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.Data;
@@ -10,6 +11,8 @@ namespace CoverSquad.Game.Home;
 public sealed partial class HomeUIController
 {
     public const string LockedNotePrefix = "Agent level ";
+    private const float BuyButtonPopScale = 0.6f;
+    private const float BuyButtonPopSeconds = 0.25f;
 
     public Label? itemPriceLabel;
     public Label? itemLockedNoteLabel;
@@ -176,6 +179,10 @@ public sealed partial class HomeUIController
     private void ShowBuyButton(bool isOn)
     {
         buyButton?.GameObject.SetActive(isOn);
+        if (isOn && buyButton != null && buyButton.GetComponent<RectTransform>() is { } rect)
+        {
+            UiSystem.Current.Tweens.PopFrom(rect, new Vector2(BuyButtonPopScale, BuyButtonPopScale), BuyButtonPopSeconds);
+        }
         if (!isOn)
         {
             itemPriceLabel?.GameObject.SetActive(false);
