@@ -3,6 +3,7 @@ using CoverSquad.Engine.UI;
 using CoverSquad.Game.Content.Home;
 using CoverSquad.Game.Home;
 using CoverSquad.Game.Tests.App;
+using Stage = CoverSquad.Game.Home.HomeStage;
 
 namespace CoverSquad.Game.Tests.Home;
 
@@ -36,10 +37,10 @@ public sealed class HomeChoreographyTests
     {
         using var game = AtHome();
         var segments = game.Home().timelineSegments;
-        Assert.Equal(Enum.GetValues<HomeStage>().Length, segments.Length);
+        Assert.Equal(Enum.GetValues<Stage>().Length, segments.Length);
         for (var i = 0; i < segments.Length; i++)
         {
-            Assert.Equal(((HomeStage)i).ToString(), segments[i]!.pointTag);
+            Assert.Equal(((Stage)i).ToString(), segments[i]!.pointTag);
             Assert.True(segments[i]!.stopWhenEnds);
             if (i > 0)
             {
@@ -55,7 +56,7 @@ public sealed class HomeChoreographyTests
         using var game = AtHome();
         var home = game.Home();
         var canvas = GameObject.Find("HomeCanvas")!;
-        for (var stage = HomeStage.previewWeapons; stage <= HomeStage.hideCharactor; stage++)
+        for (var stage = Stage.previewWeapons; stage <= Stage.hideCharactor; stage++)
         {
             home.Stage = stage;
             game.RunUntilStill();
@@ -80,7 +81,7 @@ public sealed class HomeChoreographyTests
         var outY = rect.AnchoredPosition.Y;
 
         home.weaponsButton!.Invoke();
-        game.Host.RunSeconds(HomeChoreography.Segments[(int)HomeStage.showWeaponPanel].Seconds * 0.4f);
+        game.Host.RunSeconds(HomeChoreography.Segments[(int)Stage.showWeaponPanel].Seconds * 0.4f);
         Assert.True(panel.GameObject.ActiveSelf);
         Assert.InRange(rect.AnchoredPosition.Y, outY + 1f, -1f);
         Assert.InRange(group.Alpha, 0.05f, 0.95f);

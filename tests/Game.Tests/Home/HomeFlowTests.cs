@@ -4,6 +4,7 @@ using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;
 using CoverSquad.Game.Tests.App;
+using Stage = CoverSquad.Game.Home.HomeStage;
 
 namespace CoverSquad.Game.Tests.Home;
 
@@ -156,7 +157,7 @@ public sealed class HomeFlowTests
         var before = game.Logs.Entries.Count;
 
         home.backBG!.Invoke();
-        Assert.Equal(HomeStage.previewCustume, home.Stage);
+        Assert.Equal(Stage.previewCustume, home.Stage);
         Assert.Equal([saved], game.State.EquiptedCustumes);
         var dressed = game.Logs.Entries.Skip(before).Single(e => e.Message.StartsWith(HomeUIController.AddAllItemsLog, StringComparison.Ordinal));
         Assert.Contains("\n" + saved + "\n", dressed.Message);
@@ -171,12 +172,12 @@ public sealed class HomeFlowTests
     }
 
     [Theory]
-    [InlineData(HomePages.charactor, HomeStage.showCharactor, "AgentPage")]
-    [InlineData(HomePages.weapon, HomeStage.showWeaponPanel, "WeaponPanel")]
-    [InlineData(HomePages.equipment, HomeStage.showEquipmentPanel, "EquipmentPanel")]
-    [InlineData(HomePages.custume, HomeStage.showCustomPanel, "CustumePanel")]
-    [InlineData(HomePages.none, HomeStage.intro, "Menu")]
-    public void TheDirectPageOpensAfterTheIntroAndGoesBackToNone(HomePages direct, HomeStage stage, string shown)
+    [InlineData(HomePages.charactor, Stage.showCharactor, "AgentPage")]
+    [InlineData(HomePages.weapon, Stage.showWeaponPanel, "WeaponPanel")]
+    [InlineData(HomePages.equipment, Stage.showEquipmentPanel, "EquipmentPanel")]
+    [InlineData(HomePages.custume, Stage.showCustomPanel, "CustumePanel")]
+    [InlineData(HomePages.none, Stage.intro, "Menu")]
+    public void TheDirectPageOpensAfterTheIntroAndGoesBackToNone(HomePages direct, Stage stage, string shown)
     {
         using var game = AtHome(direct: direct);
         Assert.Equal(stage, game.Home().Stage);
@@ -190,12 +191,12 @@ public sealed class HomeFlowTests
         using var game = AtHome();
         game.Press(h => h.charactorButton);
         var home = game.Home();
-        Assert.Equal(HomeStage.showCharactor, home.Stage);
+        Assert.Equal(Stage.showCharactor, home.Stage);
         home.agentNameLabel!.Text = "Ghost";
         var before = game.Logs.Entries.Count;
 
         game.Press(h => h.charactorBackButton);
-        Assert.Equal(HomeStage.hideCharactor, home.Stage);
+        Assert.Equal(Stage.hideCharactor, home.Stage);
         Assert.Equal(game.State.AgentName, home.agentNameLabel.Text);
         Assert.Contains(game.Logs.Entries.Skip(before), e => e.Message.StartsWith(HomeUIController.AddAllItemsLog, StringComparison.Ordinal));
         Assert.True(GameObject.Find("Menu")?.ActiveInHierarchy);
@@ -203,11 +204,11 @@ public sealed class HomeFlowTests
     }
 
     [Theory]
-    [InlineData("weapons", HomeStage.hideWeaponPanel)]
-    [InlineData("agent", HomeStage.hideCharactor)]
-    [InlineData("missions", HomeStage.back2home)]
-    [InlineData("rankings", HomeStage.showAllElement)]
-    public void EscLeavesThePageShown(string page, HomeStage after)
+    [InlineData("weapons", Stage.hideWeaponPanel)]
+    [InlineData("agent", Stage.hideCharactor)]
+    [InlineData("missions", Stage.back2home)]
+    [InlineData("rankings", Stage.showAllElement)]
+    public void EscLeavesThePageShown(string page, Stage after)
     {
         using var game = AtHome();
         game.Press(h => page switch
@@ -233,7 +234,7 @@ public sealed class HomeFlowTests
         using var game = AtHome();
         game.Host.Keyboard.Tap(Key.Escape);
         game.RunUntilStill();
-        Assert.Equal(HomeStage.intro, game.Home().Stage);
+        Assert.Equal(Stage.intro, game.Home().Stage);
     }
 
     // Two page buttons in one segment would leave the stage on one page and the screen on the other.
@@ -246,7 +247,7 @@ public sealed class HomeFlowTests
         game.Host.RunFrames(2);
         home.charactorButton!.Invoke();
         game.RunUntilStill();
-        Assert.Equal(HomeStage.showWeaponPanel, home.Stage);
+        Assert.Equal(Stage.showWeaponPanel, home.Stage);
         Assert.True(GameObject.Find("WeaponPanel")?.ActiveInHierarchy);
         Assert.Null(GameObject.Find("AgentPage"));
     }
