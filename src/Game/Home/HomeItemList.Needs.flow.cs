@@ -8,6 +8,9 @@ public sealed class HomeItemList : Behaviour
 {
     public HomeItemListType type;
     public Button? panelCoverButton;
+    public Button? previewButton;
+    public Button? equiptButton;
+    public Button? removeButton;
     public List<HomeListItemRenderer> renderers = new();
     public HomeListItemRenderer? item;
 

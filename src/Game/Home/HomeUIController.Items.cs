@@ -19,9 +19,8 @@ public sealed partial class HomeUIController
 
     /// <summary>The background behind the panels: tapping it acts as back.</summary>
     public Button? backBG;
-    public Button? previewButton;
-    public Button? removeButton;
-    public Button? equiptButton;
+
+    /// <summary>One for the three panels; the preview, equip and remove buttons are each panel's own.</summary>
     public Button? buyButton;
 
     public AudioSource? audioSource;
@@ -38,20 +37,24 @@ public sealed partial class HomeUIController
 
     private void BindItemButtons()
     {
-        Bind(previewButton, previewItem);
         Bind(buyButton, buyItem);
-        Bind(equiptButton, equiptItem);
-        Bind(removeButton, removeItem);
         Bind(backBG, backFromPanel);
-        BindCover(listWeapons);
-        BindCover(listEquipments);
-        BindCover(listCustumes);
+        BindList(listWeapons);
+        BindList(listEquipments);
+        BindList(listCustumes);
         ShowBuyButton(false);
     }
 
-    private void BindCover(HomeItemList? list)
+    private void BindList(HomeItemList? list)
     {
-        if (list?.panelCoverButton != null)
+        if (list == null)
+        {
+            return;
+        }
+        Bind(list.previewButton, previewItem);
+        Bind(list.equiptButton, equiptItem);
+        Bind(list.removeButton, removeItem);
+        if (list.panelCoverButton != null)
         {
             list.panelCoverButton.Click += () => finishPreview(list);
         }

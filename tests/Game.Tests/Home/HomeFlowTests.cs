@@ -57,9 +57,10 @@ public sealed class HomeFlowTests
     {
         game.Press(panelButton);
         var home = game.Home();
-        Select(home.getCurrentItemList()!, item);
-        home.previewButton!.GameObject.SetActive(true);
-        game.Press(h => h.previewButton);
+        var list = home.getCurrentItemList()!;
+        Select(list, item);
+        list.previewButton!.GameObject.SetActive(true);
+        game.Press(_ => list.previewButton);
         return home;
     }
 

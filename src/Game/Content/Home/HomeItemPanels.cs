@@ -39,6 +39,11 @@ public static class HomeItemPanels
         pieces.Add(piece, panel, new Vector2(0f, -PanelSize.Y - 40f), new Vector2(0f, PeekDrop));
         var list = HomePageFrame.Body(panel).GameObject.AddComponent<HomeItemList>();
         list.type = type;
+        // Off until the selection asks for one; they share the spot at the panel's foot.
+        var size = new Vector2(300f, 76f);
+        list.previewButton = Hidden(UiKit.AccentButton(panel, "PreviewButton", "TRY ON", UiKit.Bottom, new Vector2(0f, 60f), size));
+        list.equiptButton = Hidden(UiKit.AccentButton(panel, "EquiptButton", "EQUIP", UiKit.Bottom, new Vector2(0f, 60f), size));
+        list.removeButton = Hidden(Widgets.Button(Widgets.Rect(panel, "RemoveButton", UiKit.Bottom, new Vector2(0f, 60f), size), "REMOVE", Palette.Muted, UiKit.BodyText, UiKit.CornerRadius));
         // Over the whole panel, off until a preview: the list fades it in, and a tap on it ends the preview.
         var cover = UiKit.Fill(panel, "PanelCover");
         Widgets.Image(cover, Color.Clear, UiKit.CornerRadius);
@@ -47,15 +52,12 @@ public static class HomeItemPanels
         return list;
     }
 
-    /// <summary>Try on, equip, remove, and in a preview the price with the buy button; all shared by the three panels.</summary>
+    /// <summary>In a preview, the price (or the ranking it needs) with the buy button; one for the three panels.</summary>
     private static void BuildActions(Canvas canvas, HomeUIController home, HomePieces pieces)
     {
         var bar = Widgets.Rect(canvas, "ItemActions", UiKit.Bottom, new Vector2(0f, PanelSize.Y + 16f), new Vector2(720f, 96f), new Vector2(0.5f, 0f));
         pieces.Add(HomePiece.ItemActions, bar, new Vector2(0f, -PanelSize.Y - 160f), new Vector2(0f, PeekDrop));
         var size = new Vector2(220f, 84f);
-        home.previewButton = Hidden(UiKit.AccentButton(bar, "PreviewButton", "TRY ON", UiKit.Center, new Vector2(-230f, 0f), size));
-        home.equiptButton = Hidden(UiKit.AccentButton(bar, "EquiptButton", "EQUIP", UiKit.Center, Vector2.Zero, size));
-        home.removeButton = Hidden(Widgets.Button(Widgets.Rect(bar, "RemoveButton", UiKit.Center, new Vector2(230f, 0f), size), "REMOVE", Palette.Muted, UiKit.BodyText, UiKit.CornerRadius));
 
         home.itemPriceLabel = UiKit.Text(bar, "ItemPrice", "", UiKit.Center, new Vector2(-110f, 0f), new Vector2(200f, 60f), UiKit.TitleText, TextAlignment.MiddleLeft);
         home.itemPriceLabel.Bold = true;
