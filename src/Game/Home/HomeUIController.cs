@@ -1,6 +1,5 @@
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Staging;
