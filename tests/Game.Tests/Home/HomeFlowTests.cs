@@ -269,4 +269,49 @@ public sealed class HomeFlowTests
         Assert.False(home.rankingList.ActiveSelf);
         Assert.True(GameObject.Find("TopBar")?.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void APurchaseIsStillThereAtTheNextLaunch()
+    {
+        var folder = CoverSquad.Engine.Hosting.HeadlessHost.NewTempFolder();
+        string name;
+        try
+        {
+            using (var game = new FrameTestHost(folder: folder))
+            {
+                game.State.Coins = 500;
+                game.Frame.goHome();
+                game.RunUntilShown("Home");
+                var item = Unowned(game, HomeItemListType.equipments, 100);
+                name = item.item.name!;
+                var home = Preview(game, h => h.equipmentsButton, item);
+                home.buyButton!.Invoke();
+            }
+            using var next = new FrameTestHost(folder: folder);
+            Assert.Equal(400, next.State.Coins);
+            Assert.True(next.State.isItemAcquired(name));
+            Assert.Contains(name, next.State.EquiptedEquipments);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("weapons")]
+    [InlineData("missions")]
+    public void AtRestTheHomeAllocatesNothingPerFrame(string page)
+    {
+        using var game = AtHome(state => state.Coins = 500);
+        if (page != "home")
+        {
+            game.Press(h => page == "weapons" ? h.weaponsButton : h.missionButton);
+        }
+        game.Host.RunSeconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunFrames(120);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
