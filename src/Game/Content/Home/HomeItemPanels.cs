@@ -26,17 +26,19 @@ public static class HomeItemPanels
 
     public static void Build(Canvas canvas, HomeUIController home, HomePieces pieces)
     {
-        home.listWeapons = Panel(canvas, home, pieces, HomePiece.WeaponPanel, "WeaponPanel", "WEAPONS", HomeItemListType.weapons);
-        home.listEquipments = Panel(canvas, home, pieces, HomePiece.EquipmentPanel, "EquipmentPanel", "GEAR", HomeItemListType.equipments);
-        home.listCustumes = Panel(canvas, home, pieces, HomePiece.CustumePanel, "CustumePanel", "OUTFITS", HomeItemListType.custumes);
-        BuildActions(canvas, home, pieces);
+        home.listWeapons = Panel(canvas, home, pieces, HomePiece.WeaponPanel, "WeaponPanel", "WEAPONS", HomeItemListType.weapons, out var weaponsHeight);
+        home.listEquipments = Panel(canvas, home, pieces, HomePiece.EquipmentPanel, "EquipmentPanel", "GEAR", HomeItemListType.equipments, out var gearHeight);
+        home.listCustumes = Panel(canvas, home, pieces, HomePiece.CustumePanel, "CustumePanel", "OUTFITS", HomeItemListType.custumes, out var outfitsHeight);
+        BuildActions(canvas, pieces, home, MathF.Max(weaponsHeight, MathF.Max(gearHeight, outfitsHeight)));
     }
 
-    private static HomeItemList Panel(Canvas canvas, HomeUIController home, HomePieces pieces, HomePiece piece, string name, string title, HomeItemListType type)
+    private static HomeItemList Panel(Canvas canvas, HomeUIController home, HomePieces pieces, HomePiece piece, string name, string title,
+        HomeItemListType type, out float height)
     {
         var panel = HomePageFrame.Build(canvas, name, title, UiKit.Bottom, Vector2.Zero, PanelSize, out var back);
+        height = panel.SizeDelta.Y;
         HomePageFrame.LeavesPage(back, home);
-        pieces.Add(piece, panel, new Vector2(0f, -PanelSize.Y - 40f), new Vector2(0f, PeekDrop));
+        pieces.Add(piece, panel, new Vector2(0f, -panel.SizeDelta.Y - 40f), new Vector2(0f, PeekDrop));
         var list = HomePageFrame.Body(panel).GameObject.AddComponent<HomeItemList>();
         list.type = type;
         // Off until the selection asks for one; they share the spot at the panel's foot.
@@ -53,10 +55,11 @@ public static class HomeItemPanels
     }
 
     /// <summary>In a preview, the price (or the ranking it needs) with the buy button; one for the three panels.</summary>
-    private static void BuildActions(Canvas canvas, HomeUIController home, HomePieces pieces)
+    private static void BuildActions(Canvas canvas, HomePieces pieces, HomeUIController home, float panelHeight)
     {
-        var bar = Widgets.Rect(canvas, "ItemActions", UiKit.Bottom, new Vector2(0f, PanelSize.Y + 16f), new Vector2(720f, 96f), new Vector2(0.5f, 0f));
-        pieces.Add(HomePiece.ItemActions, bar, new Vector2(0f, -PanelSize.Y - 160f), new Vector2(0f, PeekDrop));
+        // Just above the lowered panels, where the preview leaves the figure's feet clear.
+        var bar = Widgets.Rect(canvas, "ItemActions", UiKit.Bottom, new Vector2(0f, panelHeight + 16f), new Vector2(720f, 96f), new Vector2(0.5f, 0f));
+        pieces.Add(HomePiece.ItemActions, bar, new Vector2(0f, -panelHeight - 160f), new Vector2(0f, PeekDrop));
         var size = new Vector2(220f, 84f);
 
         home.itemPriceLabel = UiKit.Text(bar, "ItemPrice", "", UiKit.Center, new Vector2(-110f, 0f), new Vector2(200f, 60f), UiKit.TitleText, TextAlignment.MiddleLeft);
