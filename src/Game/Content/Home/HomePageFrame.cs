@@ -15,7 +15,7 @@ public static class HomePageFrame
         var page = Widgets.Rect(canvas, name, anchor, position, size, new Vector2(0.5f, 0f));
         UiKit.Panel(page);
         UiKit.Text(page, "Title", title, UiKit.Top, new Vector2(0f, -HeaderHeight * 0.5f), new Vector2(400f, 56f), UiKit.TitleText).Bold = true;
-        back = BackButton(page, "BackButton", UiKit.TopLeft, new Vector2(UiKit.SafeMargin + 80f, -HeaderHeight * 0.5f));
+        back = BackButton(page, "BackButton", UiKit.TopRight, new Vector2(-UiKit.SafeMargin - 80f, -HeaderHeight * 0.5f));
         return page;
     }
 
