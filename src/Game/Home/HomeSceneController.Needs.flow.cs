@@ -13,6 +13,10 @@ public sealed partial class HomeSceneController : Behaviour
     {
     }
 
+    public void unequiptItem(HomeItemListType itemType, PurchasableItemBase? item)
+    {
+    }
+
     public void unequiptAllOfType()
     {
     }
