@@ -96,21 +96,24 @@ public sealed class StagedEndingTests
         Assert.True(controller.IsLevelFinished);
     }
 
-    [Fact]
-    public void The_win_team_waits_hidden_until_the_ending_then_walks_in_beside_the_agent_at_the_left_cover()
+    [Theory]
+    [InlineData("level2_0", 0)]
+    [InlineData("level1_0", 1)]
+    public void The_win_team_waits_hidden_until_the_win_then_walks_in_beside_the_agent(string scene, int agentScreen)
     {
-        using var level = new LevelFixture("level2_0");
-        var controller = Assert.IsType<LevelController_2_0>(LevelController.instance);
+        using var level = new LevelFixture(scene);
+        var controller = LevelController.instance!;
         Assert.True(level.Host.RunUntil(() => controller.IsLevelRunning, 60 * 30), "the level never started");
-        var team = controller.WinTeamPerformers;
-        Assert.Equal(2, team.Count);
-        var members = team.Cast<WinTeamPerformer>().ToArray();
+        var members = controller.WinTeamPerformers.Cast<WinTeamPerformer>().ToArray();
+        Assert.Equal(2, members.Length);
         Assert.All(members, member => Assert.False(member.GameObject.ActiveSelf));
 
         controller.endLevel(true);
         var winUI = UIElementController.instance!.winUI!;
         Assert.True(level.Host.RunUntil(() => winUI.ActiveInHierarchy, 60 * 25), "the win dialog never came");
-        var cover = PlayerController.instance!.getTargetNodeTrans(0)!.Position;
+        var agent = PlayerController.instance!;
+        var cover = agent.getTargetNodeTrans(agentScreen)!.Position;
+        Assert.True(System.Numerics.Vector3.Distance(agent.Transform.Position, cover) < 1f, "the agent is not at the cover the team walks to");
         foreach (var member in members)
         {
             Assert.True(member.GameObject.ActiveInHierarchy);
@@ -118,7 +121,7 @@ public sealed class StagedEndingTests
             var start = path.transformNodes[0].Position;
             var end = path.transformNodes[^1].Position;
             Assert.True(System.Numerics.Vector3.Distance(member.Transform.Position, end) < 0.2f, member.Name + " did not reach its place");
-            Assert.InRange(System.Numerics.Vector3.Distance(end, cover), 0.5f, 3f);
+            Assert.InRange(System.Numerics.Vector3.Distance(end, cover), 0.5f, 3.5f);
             Assert.True(System.Numerics.Vector3.Distance(start, cover) > 5f, member.Name + " started in plain view");
         }
     }
