@@ -18,9 +18,8 @@ namespace CoverSquad.Game.Content.Levels;
 /// </summary>
 public static class WinTeamBuilder
 {
-    public static WinTeamPerformer[] Build(Arena.Arena arena, WinTeamMemberLayout[] members, CombatKit combat)
+    public static void Build(Arena.Arena arena, WinTeamMemberLayout[] members, CombatKit combat)
     {
-        var built = new List<WinTeamPerformer>(members.Length);
         for (var i = 0; i < members.Length; i++)
         {
             if (members[i].nodes.Length < 2)
@@ -28,12 +27,11 @@ public static class WinTeamBuilder
                 Log.Warning("Win team member " + i + " has no walk of two nodes; it is left out.");
                 continue;
             }
-            built.Add(Member(arena, members[i], i, combat));
+            Member(arena, members[i], i, combat);
         }
-        return built.ToArray();
     }
 
-    private static WinTeamPerformer Member(Arena.Arena arena, WinTeamMemberLayout layout, int index, CombatKit combat)
+    private static void Member(Arena.Arena arena, WinTeamMemberLayout layout, int index, CombatKit combat)
     {
         var name = "winTeam" + index;
         var screen = arena.Screens[Math.Clamp(layout.screen, 0, arena.Screens.Length - 1)];
@@ -72,7 +70,6 @@ public static class WinTeamBuilder
         var performer = root.AddComponent<WinTeamPerformer>();
         performer.pcontrol = mover;
         root.SetActive(true);
-        return performer;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
