@@ -310,8 +310,15 @@ public sealed class HomeFlowTests
             game.Press(h => page == "weapons" ? h.weaponsButton : h.missionButton);
         }
         game.Host.RunSeconds(2f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        game.Host.RunFrames(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Pictures still loading in the background land when they are ready (later on a busy machine); a cost
+        // paid every frame shows in every window.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 10 && allocated != 0; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            game.Host.RunFrames(120);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, allocated);
     }
 }
