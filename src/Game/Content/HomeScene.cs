@@ -2,6 +2,7 @@ using System.Numerics;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.UI;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.Content.Home;
 using CoverSquad.Game.Content.Ui;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;
@@ -17,13 +18,8 @@ public static class HomeScene
     public static void Build(Scene scene)
     {
         var config = ConfigController.instance?.gameConfig;
+        HomeStageBuilder.Build();
         var canvas = Widgets.Canvas("HomeCanvas");
-        var background = UiKit.Fill(canvas, "Background");
-        var pattern = background.GameObject.AddComponent<RawImage>();
-        pattern.Texture = ScenePictures.Stripes(new Color(0.09f, 0.12f, 0.2f), new Color(0.11f, 0.15f, 0.24f), 64);
-        pattern.UvRect = new UiRect(0f, 0f, 720f / 128f, 1440f / 128f);
-        var scroll = background.GameObject.AddComponent<PatternBG>();
-        scroll.speedX = 0.0015f;
 
         var home = canvas.GameObject.AddComponent<HomeUIController>();
         BuildCounters(canvas, home);
