@@ -11,6 +11,7 @@ namespace CoverSquad.Game.Content.Home;
 internal static class LevelupRaysBuilder
 {
     public const int Beams = 12;
+    public const float BeamLength = 1.8f;
 
     public static GameObject Build(Transform parent, Vector3 at)
     {
@@ -20,15 +21,18 @@ internal static class LevelupRaysBuilder
         go.Transform.LocalPosition = at;
         var rays = new GameObject("rays").Transform;
         rays.SetParent(go.Transform, false);
-        var warm = Beam(Palette.SquadOrange.WithAlpha(0.55f));
-        var pale = Beam(Color.FromHex("#FFE8C8").WithAlpha(0.4f));
+        var warm = Beam(Palette.SquadOrange.WithAlpha(0.6f));
+        var pale = Beam(Color.FromHex("#FFD9A0").WithAlpha(0.4f));
         for (var i = 0; i < Beams; i++)
         {
             // Each beam starts at the centre and reaches outwards in the plane facing the camera.
             var pivot = new GameObject("beam" + i).Transform;
             pivot.SetParent(rays, false);
             pivot.LocalRotation = Rotation.Euler(0f, 0f, i * 360f / Beams);
-            HumanoidParts.Part(pivot, "beamMesh", HumanoidParts.Box(i % 2 == 0 ? 0.16f : 0.08f, 2.6f, 0.01f), i % 2 == 0 ? warm : pale, new Vector3(0f, 1.3f, 0f));
+            // Narrow at the centre, widening outwards.
+            var width = i % 2 == 0 ? 0.34f : 0.2f;
+            HumanoidParts.Part(pivot, "beamMesh", HumanoidParts.Tapered(width * 0.15f, BeamLength, 0.01f, 1f / 0.15f), i % 2 == 0 ? warm : pale,
+                new Vector3(0f, BeamLength * 0.5f + 0.15f, 0f), Rotation.Euler(0f, 0f, 180f));
             pivot.Find("beamMesh")!.GameObject.GetComponent<MeshRenderer>()!.CastShadows = false;
         }
         var glow = go.AddComponent<Light>();
@@ -54,6 +58,6 @@ internal static class LevelupRaysBuilder
 
     private static Material Beam(Color color) => new("home_levelupBeam_" + color.ToHex(), color)
     {
-        Emission = color, Lit = false, Fogged = false, Additive = true,
+        Lit = false, Fogged = false,
     };
 }
