@@ -14,7 +14,7 @@ namespace CoverSquad.Game.Content.Home;
 /// </summary>
 internal static class HomeStageSet
 {
-    public static readonly Color Backdrop = Color.FromHex("#1E2A44");
+    public static readonly Color Backdrop = Color.FromHex("#18223A");
     public static readonly Color Floor = Color.FromHex("#141C30");
     public static readonly Color Plinth = Color.FromHex("#2A3858");
 
@@ -33,8 +33,9 @@ internal static class HomeStageSet
         Lamp(root, "fillLight", new Vector3(1.8f, 1.2f, -2.2f), Color.FromHex("#FFD2A6"), 0.8f, 6f);
         Piece(root, "floor", HumanoidParts.Box(30f, 0.02f, 26f), new Vector3(0f, -0.14f, 1f), Floor, shadows: false);
         Piece(root, "plinth", HumanoidParts.Cylinder(0.8f, 0.14f, 40), new Vector3(0f, -0.07f, 0f), Plinth);
-        Piece(root, "plinthRing", HumanoidParts.Cylinder(0.82f, 0.03f, 40), new Vector3(0f, -0.03f, 0f), Color.Lerp(Palette.SquadOrange, Plinth, 0.3f), shadows: false, glow: true);
-        Piece(root, "backdrop", HumanoidParts.Box(30f, 7f, 0.2f), new Vector3(0f, 3f, 6.5f), Backdrop, shadows: false);
+        Piece(root, "plinthRing", HumanoidParts.Cylinder(0.82f, 0.03f, 40), new Vector3(0f, -0.03f, 0f), Palette.SquadOrange, shadows: false, glow: true);
+        // Flat colour: a wall the key light barely changes costs no lighting over a third of the screen.
+        Piece(root, "backdrop", HumanoidParts.Box(30f, 7f, 0.2f), new Vector3(0f, 3f, 6.5f), Backdrop, shadows: false, lit: false);
         Piece(root, "backdropBand", HumanoidParts.Box(30f, 0.04f, 0.02f), new Vector3(0f, -0.09f, 6.38f), Palette.SquadTeal, shadows: false, glow: true);
         Camera(root);
     }
@@ -64,17 +65,14 @@ internal static class HomeStageSet
         lamp.CastShadows = false;
     }
 
-    private static void Piece(Transform root, string name, Mesh mesh, Vector3 at, Color color, bool shadows = true, bool glow = false)
+    /// <summary>A glowing piece shows its colour as it is, unlit and unfogged.</summary>
+    private static void Piece(Transform root, string name, Mesh mesh, Vector3 at, Color color, bool shadows = true, bool glow = false, bool lit = true)
     {
-        var material = new Material("home_" + name, color);
-        if (glow)
-        {
-            material.Emission = color;
-            material.Fogged = false;
-        }
+        var material = new Material("home_" + name, color) { Lit = lit && !glow, Fogged = !glow };
         HumanoidParts.Part(root, name, mesh, material, at);
         var renderer = root.Find(name)!.GameObject.GetComponent<MeshRenderer>()!;
         renderer.CastShadows = shadows;
+        renderer.ReceiveShadows = material.Lit;
         renderer.IsStatic = true;
     }
 
