@@ -60,4 +60,15 @@ public sealed class HomePoseTests
         home.RunSeconds(effect.duration + 0.1f);
         Assert.False(rays.ActiveSelf);
     }
+
+    [Fact]
+    public void SteadyFramesOfTheStageAllocateNothing()
+    {
+        using var home = new HomeStage();
+        home.Stage.triggerLevelupLightRays();
+        home.RunSeconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        home.RunSeconds(1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
