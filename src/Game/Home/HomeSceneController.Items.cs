@@ -1,9 +1,6 @@
 using System.Collections;
-using System.Numerics;
-using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Routines;
 using CoverSquad.Engine.Scenes;
-using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using quorvane;
 

@@ -148,4 +148,22 @@ public sealed class HomeStageTests
         Assert.True(home.Stage.pistolLegContainer!.IsChildOf(bill));
         Assert.Equal(new[] { "scarf" }, HomeStage.Worn(home.Stage.neckContainer));
     }
+
+    [Fact]
+    public void EachVisitOfTheHomeScreenStandsTheSavedAgentInItsGearWithTheScenesOwnPool()
+    {
+        using var game = new CoverSquad.Game.Tests.App.FrameTestHost();
+        game.State.AgentName = "Brandon";
+        game.State.WeaponName = "mp5";
+        for (var visit = 0; visit < 2; visit++)
+        {
+            game.Frame.goHome();
+            game.RunUntilShown("Home");
+            var stage = game.Find<HomeSceneController>("HomeStage");
+            Assert.Equal("Brandon", stage.currentAgent!.Name);
+            Assert.Equal(new[] { "mp5" }, HomeStage.Worn(stage.rifleContainer));
+            Assert.True(CoverSquad.Game.App.ObjectPool.instance!.Transform.IsChildOf(stage.Transform));
+        }
+        Assert.Empty(game.Logs.Messages(LogLevel.Error));
+    }
 }

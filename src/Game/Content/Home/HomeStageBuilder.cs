@@ -22,14 +22,9 @@ public static class HomeStageBuilder
         var root = new GameObject("HomeStage");
         // Built switched off so that the controller wakes with its figures and containers in place.
         root.SetActive(false);
-        if (ObjectPool.instance == null)
-        {
-            root.AddComponent<ObjectPool>();
-        }
-        if (ResourceLoader.instance == null)
-        {
-            root.AddComponent<ResourceLoader>();
-        }
+        // The scene's own pool and loader, as a level has: the item models come and go with the home scene.
+        root.AddComponent<ObjectPool>();
+        root.AddComponent<ResourceLoader>();
         HomeStageSet.Build(root.Transform);
 
         var roulette = new GameObject("roulette").Transform;
