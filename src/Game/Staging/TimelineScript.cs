@@ -57,6 +57,11 @@ public sealed partial class TimelineScript : Behaviour
         {
             listen(segment);
             startSegment(segment);
+            // Already on where the last segment stopped (at its shared boundary): switched on again, so its enter is heard.
+            if (segment.GameObject.ActiveSelf)
+            {
+                segment.GameObject.SetActive(false);
+            }
         }
         else
         {

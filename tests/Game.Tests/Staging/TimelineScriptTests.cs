@@ -60,6 +60,20 @@ public sealed class TimelineScriptTests : IDisposable
     }
 
     [Fact]
+    public void TheNextSegmentFromWhereTheLastStoppedReportsItsEnterAndItsEnd()
+    {
+        Build();
+        script.Play(points["a"]);
+        host.RunFrames(70);
+        // Held at 1, where b already begins.
+        Assert.True(points["b"].GameObject.ActiveSelf);
+        heard.Clear();
+        script.Play(points["b"]);
+        host.RunFrames(70);
+        Assert.Equal(new[] { "play", "enter b", "stop", "exit b" }, heard);
+    }
+
+    [Fact]
     public void PlayWhileASegmentPlaysIsIgnoredEvenForAnotherSegment()
     {
         Build();
