@@ -12,7 +12,7 @@ namespace CoverSquad.RenderBench;
 /// Windowed frame benchmark of the world renderer in the real desktop host (run it under a virtual
 /// screen): the look-book with its widgets, or with `--world-only` the 3D set alone, plus with `--load`
 /// 300 lit boxes and 20 figures, or with `--stress` the busy combat stand-in (the harbour set, twenty
-/// soldiers firing, tracers, smoke, a HUD), or with `--scene level1_0` a real level opened from the start scene,
+/// soldiers firing, tracers, smoke, a HUD), or with `--scene level1_0` a real level (or `--scene Home` the home screen) opened from the start scene,
 /// measured once it runs (with `--fight`, as busy as the level bench makes it). Flags: `--frames N --warmup N --load --stress --dynamic --world-only --scene NAME --fight --super-combo --no-shadows
 /// --scale S --filter greyscale|blur|comic|comic-inked|dof|overlay --missing-texture --screenshot out.png`.
 /// </summary>
@@ -82,7 +82,9 @@ public static class Program
         var go = new GameObject("frame recorder");
         var recorder = go.AddComponent<FrameRecorder>();
         recorder.Options = bench;
-        recorder.StartWhen = static () => CoverSquad.Game.Level.LevelController.instance?.IsLevelRunning == true;
+        recorder.StartWhen = bench.Scene == HomeScene.Name
+            ? static () => GameObject.Find("HomeStage") != null && CoverSquad.Game.App.GameControl.instance?.isLoadingScene == false
+            : static () => CoverSquad.Game.Level.LevelController.instance?.IsLevelRunning == true;
         GameObject.DontDestroyOnLoad(go);
         return recorder;
     }

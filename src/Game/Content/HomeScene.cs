@@ -16,9 +16,11 @@ public static class HomeScene
 
     public static void Build(Scene scene)
     {
+        // The 3D stage first: the canvas draws over it.
+        var stage = HomeStageBuilder.Build();
         var canvas = Widgets.Canvas("HomeCanvas");
-        BuildBackground(canvas);
         var home = canvas.GameObject.AddComponent<HomeUIController>();
+        home.sceneController = stage;
         var pieces = new HomePieces();
         HomeItemPanels.BuildBackground(canvas, home);
         HomeTopBar.Build(canvas, home, pieces);
@@ -29,14 +31,5 @@ public static class HomeScene
         HomeChoreography.Build(home, pieces);
         home.audioSource = canvas.GameObject.AddComponent<AudioSource>();
         home.buySound = SoundLibrary.Shared.Find(SoundNames.Coin);
-    }
-
-    private static void BuildBackground(Canvas canvas)
-    {
-        var background = UiKit.Fill(canvas, "Background");
-        var pattern = background.GameObject.AddComponent<RawImage>();
-        pattern.Texture = ScenePictures.Stripes(new Color(0.09f, 0.12f, 0.2f), new Color(0.11f, 0.15f, 0.24f), 64);
-        pattern.UvRect = new UiRect(0f, 0f, 720f / 128f, 1440f / 128f);
-        background.GameObject.AddComponent<PatternBG>().speedX = 0.0015f;
     }
 }

@@ -1,3 +1,0 @@
-namespace CoverSquad.Game.Staging;
-
-public readonly record struct TimelineEventData(string timelineID, string? pointTag);
