@@ -6,7 +6,7 @@ public sealed partial class LevelLayout
     public IntroCamLayout[] endgameCams = Array.Empty<IntroCamLayout>();
 
     /// <summary>The teammate sniper whose post the ending's last enemies are shot from; none in most levels.</summary>
-    public SniperPostLayout? sniperPost;
+    public TeamSniperLayout? teamSniper;
 
     /// <summary>Extras seen beside the sniper's post or around the ending; they only stand and look.</summary>
     public StageFigureLayout[] sidekicks = Array.Empty<StageFigureLayout>();

@@ -13,7 +13,7 @@ internal static class StagingLayoutCheck
 {
     public static void Check(string name, LevelLayout layout, List<string> problems)
     {
-        var stagesEnding = layout.endgameCams.Length > 0 || layout.sniperPost != null;
+        var stagesEnding = layout.endgameCams.Length > 0 || layout.teamSniper != null;
         if (stagesEnding && layout.controllerClass != nameof(LevelController_2_0))
         {
             problems.Add(name + ": an ending its controller " + layout.controllerClass + " does not play");
@@ -25,7 +25,7 @@ internal static class StagingLayoutCheck
                 problems.Add(name + ": an ending shot on no screen");
             }
         }
-        if (layout.sniperPost is { } post)
+        if (layout.teamSniper is { } post)
         {
             var points = post.screen is >= 0 and < CampaignContentCheck.NumScreens ? layout.screens[post.screen].spawnPoints.Length : 0;
             foreach (var target in post.targets)

@@ -11,12 +11,12 @@ public sealed class StagingLayoutCheckTests
     {
         { "ending under a plain controller", d => d["controllerClass"] = "LevelController", "an ending its controller LevelController does not play" },
         { "ending shot off the screens", d => d["endgameCams"]![2]!["screen"] = 3, "an ending shot on no screen" },
-        { "sniper aims at a missing point", d => d["sniperPost"]!["targets"] = new JsonArray(0, 5), "aims at point 5, which screen 0 lacks" },
-        { "sniper fires after a missing shot", d => d["sniperPost"]!["fireAfterShot"] = 6, "fires after shot 6, which the ending lacks" },
+        { "sniper aims at a missing point", d => d["teamSniper"]!["targets"] = new JsonArray(0, 5), "aims at point 5, which screen 0 lacks" },
+        { "sniper fires after a missing shot", d => d["teamSniper"]!["fireAfterShot"] = 6, "fires after shot 6, which the ending lacks" },
         { "win team member without a walk", d => d["winTeam"]![1]!["nodes"] = new JsonArray(), "win team member 1 walks no way" },
         { "vehicle of no kind", d => d["vehicleIntro"]!["prop"]!["kind"] = "tank", "vehicle is a set piece of no kind tank" },
         { "vehicle sent by a missing shot", d => d["vehicleIntro"]!["introShot"] = 3, "starts with shot 3, which the intro lacks" },
-        { "unknown staging field", d => d["sniperPost"]!["agent"] = "Alex", "layout unreadable" },
+        { "unknown staging field", d => d["teamSniper"]!["agent"] = "Alex", "layout unreadable" },
     };
 
     [Theory]

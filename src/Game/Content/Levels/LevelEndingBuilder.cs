@@ -21,7 +21,7 @@ public static class LevelEndingBuilder
         var staged = arena.Root.GetComponent<LevelController_2_0>();
         if (staged == null)
         {
-            if (shots.Length > 0 || layout.sniperPost != null)
+            if (shots.Length > 0 || layout.teamSniper != null)
             {
                 Log.Warning("The layout stages an ending its level controller (" + layout.controllerClass + ") does not play.");
             }
@@ -30,12 +30,12 @@ public static class LevelEndingBuilder
         var rig = cameras.gameCam?.Transform.Parent ?? arena.Root.Transform;
         staged.endgameCamSets = LevelIntroShots.Gliding(rig, arena, shots, "endgame");
         staged.sidekicks = StageFigureBuilder.Build(arena, layout.sidekicks);
-        if (layout.sniperPost is not { } post)
+        if (layout.teamSniper is not { } post)
         {
             return;
         }
         var points = screenPoints[Math.Clamp(post.screen, 0, screenPoints.Length - 1)];
-        var sniper = SniperPostBuilder.Build(arena, post, points, combat);
+        var sniper = TeamSniperBuilder.Build(arena, post, points, combat);
         staged.Alex = sniper.GameObject;
         if (post.fireAfterShot < 0 || post.fireAfterShot >= staged.endgameCamSets.Length)
         {
@@ -45,13 +45,13 @@ public static class LevelEndingBuilder
         staged.endgameCamSets[post.fireAfterShot].onFinish.AddCall(ShotTimeline(sniper, post.shotTimes), nameof(TimelinePlayer.Play));
     }
 
-    private static TimelinePlayer ShotTimeline(SniperPost sniper, float[] times)
+    private static TimelinePlayer ShotTimeline(TeamSniper sniper, float[] times)
     {
         var timeline = sniper.GameObject.AddComponent<TimelinePlayer>();
         var markers = timeline.Add(new MarkerTrack());
         foreach (var time in times)
         {
-            markers.Add("shot", Math.Max(0f, time)).Reached.AddCall(sniper, nameof(SniperPost.fireAtNextMark));
+            markers.Add("shot", Math.Max(0f, time)).Reached.AddCall(sniper, nameof(TeamSniper.fireAtNextMark));
         }
         return timeline;
     }

@@ -45,7 +45,7 @@ public sealed class StagedEndingTests
         var controller = Assert.IsType<LevelController_2_0>(LevelController.instance);
         Assert.Equal(6, controller.endgameCamSets.Length);
         var alex = controller.Alex!;
-        var post = alex.GetComponent<SniperPost>()!;
+        var post = alex.GetComponent<TeamSniper>()!;
         Assert.True(level.Host.RunUntil(() => controller.IsLevelRunning, 60 * 30), "the level never started");
 
         controller.endLevel(true);
@@ -137,7 +137,7 @@ public sealed class StagedEndingTests
         Assert.True(winUI.ActiveInHierarchy, "level2_0 was not won: " + controller.NumEnemiesCleared + " of " + controller.LevelConfig?.numEnemiesClear
             + " down; " + string.Join(" | ", level.Game.Logs.Entries.Where(e => e.Message.Contains("lost")).Select(e => e.Message)));
         Assert.True(controller.IsWin);
-        Assert.Equal(2, controller.Alex!.GetComponent<SniperPost>()!.ShotsFired);
+        Assert.Equal(2, controller.Alex!.GetComponent<TeamSniper>()!.ShotsFired);
         Assert.Empty(level.Game.Logs.Entries.Where(e => e.Level != LogLevel.Info).Select(e => e.Level + ": " + e.Message));
     }
 

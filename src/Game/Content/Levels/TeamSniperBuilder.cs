@@ -13,12 +13,12 @@ namespace CoverSquad.Game.Content.Levels;
 /// The ending's sniper: a squad figure with a scoped rifle on its roof, aiming at the middle of its marks (chest
 /// height over the layout's spawn points). Its gun flashes and lights; the sound is the ending's own.
 /// </summary>
-public static class SniperPostBuilder
+public static class TeamSniperBuilder
 {
     public const string ObjectName = "Alex";
     private const float ChestHeight = 1.3f;
 
-    public static SniperPost Build(Arena.Arena arena, SniperPostLayout layout, EnemySpawnPoint[] points, CombatKit combat)
+    public static TeamSniper Build(Arena.Arena arena, TeamSniperLayout layout, EnemySpawnPoint[] points, CombatKit combat)
     {
         var screen = arena.Screens[Math.Clamp(layout.screen, 0, arena.Screens.Length - 1)];
         var figure = HumanoidBuilder.Build(ObjectName, HumanoidLook.Squad, StageGraphs.Performer());
@@ -61,7 +61,7 @@ public static class SniperPostBuilder
         var shooter = root.AddComponent<ShooterScript>();
         shooter.muzzleEffectContainer = gun;
         shooter.bulletPrototype = combat.Bullet;
-        var post = root.AddComponent<SniperPost>();
+        var post = root.AddComponent<TeamSniper>();
         post.shooter = shooter;
         post.marks = marks.ToArray();
         root.SetActive(true);

@@ -7,7 +7,7 @@ namespace CoverSquad.Game.Staging;
 /// A teammate sniper on a roof: each call fires one shot (flash, light and tracer) at the next of its marks, so a
 /// timeline can time the shots to a scripted kill.
 /// </summary>
-public sealed class SniperPost : Behaviour
+public sealed class TeamSniper : Behaviour
 {
     public ShooterScript? shooter;
     public Transform[] marks = Array.Empty<Transform>();

@@ -4,7 +4,7 @@ namespace CoverSquad.Game.Data;
 /// A teammate sniper on a roof or balcony, in the squad's colours: where it stands (metres to the right of, ahead of
 /// and above a screen's agent cover), which spawn points of that screen it aims at, and when its muzzle flashes.
 /// </summary>
-public sealed class SniperPostLayout
+public sealed class TeamSniperLayout
 {
     public int screen;
     public float right;
