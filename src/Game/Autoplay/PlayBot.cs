@@ -193,8 +193,20 @@ public sealed class PlayBot : Behaviour
             return;
         }
         var share = MathF.Min(approachShare, maxCrosshairSpeed * delta / length);
-        // The hand has learnt how far the pointer travels per finger pixel.
-        var pointerSpeed = InputController.instance is { POINTER_SPEED: > 0f } input ? input.POINTER_SPEED : 3.5f;
-        hand!.MoveBy(way * share / pointerSpeed);
+        var push = way * share;
+        var input = InputController.instance;
+        hand!.MoveBy(new Vector2(push.X / PointerSpeed(input, false), push.Y / PointerSpeed(input, true)));
     }
+
+    /// <summary>
+    /// The hand has learnt how far the pointer travels per finger pixel, along each axis: a sniper's scope moves
+    /// slowly near the centre and faster toward the edges.
+    /// </summary>
+    private static float PointerSpeed(InputController? input, bool vertical)
+    {
+        var speed = input?.speedCrossHairMoving(vertical) ?? 0f;
+        return speed > 0f ? speed : FallbackPointerSpeed;
+    }
+
+    private const float FallbackPointerSpeed = 3.5f;
 }

@@ -67,6 +67,7 @@ public static class LevelSceneBuilder
         var cameras = LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         LevelBossBuilder.Build(arena, layout, record, combat, cameras);
         BuildController(arena.Root, setup);
+        SniperPostBuilder.Build(arena, layout, cameras, firstScreen);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
         LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
