@@ -48,6 +48,7 @@ public sealed class PlayBot : Behaviour
 
     private readonly BotEyes eyes = new();
     private readonly BotDialogs dialogs = new();
+    private readonly BotScopeSweep scopeSweep = new();
     private BotHand? hand;
     private BotItemTaps? itemTaps;
     private float duckUntil;
@@ -119,6 +120,17 @@ public sealed class PlayBot : Behaviour
             duck(now, now + recoverSeconds, waitForRounds: false);
             return;
         }
+        if (!view.HasTarget && view.Scoped)
+        {
+            // Nobody in the scope's view: look around with it rather than put it down.
+            noTargetFor = 0f;
+            if (hand!.DownSeconds >= longTouchSeconds)
+            {
+                steer(scopeSweep.PointAt(now), eyes.Now, delta);
+            }
+            return;
+        }
+        scopeSweep.Stop();
         if (!view.HasTarget)
         {
             noTargetFor += delta;
@@ -160,7 +172,8 @@ public sealed class PlayBot : Behaviour
             return;
         }
         waitingForRounds = false;
-        if (view.HasTarget)
+        // A sniper raises the scope to look for enemies the wide view does not show.
+        if (view.HasTarget || view.Scoped || view.SniperWeapon)
         {
             noTargetFor = 0f;
             hand!.Press(restPoint);

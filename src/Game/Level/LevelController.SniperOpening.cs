@@ -20,6 +20,11 @@ public partial class LevelController
         }
         player.giveTempWeapon(sniperPostWeapon!, sniperPostMags);
         InputController.instance?.holdScope(true);
+        // No radio with a sniper's rifle: the HUD offered it for the weapon the agent came with.
+        if (gameState != null && player.WeaponConfig is { isSniperWeapon: true })
+        {
+            UIElementController.instance?.setNumRadiosAndAvailability(gameState.ItemNumber_radio, false);
+        }
     }
 
     /// <summary>The scope comes down, and no finger raises it again while the post's agent leaves: the next agent's weapon frees it.</summary>
