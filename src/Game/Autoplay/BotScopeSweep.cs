@@ -9,8 +9,11 @@ namespace CoverSquad.Game.Autoplay;
 /// </summary>
 public sealed class BotScopeSweep
 {
-    /// <summary>Canvas pixels off the centre, in turn: left, right and up, left and up, right and down.</summary>
-    private static readonly Vector2[] Pushes = { new(-220f, 0f), new(220f, 140f), new(-220f, 140f), new(220f, -140f) };
+    /// <summary>
+    /// Canvas pixels off the centre, in turn: a portrait scope is narrow and tall, so it sweeps mostly from side
+    /// to side, a little higher on one pass and lower on the next.
+    /// </summary>
+    private static readonly Vector2[] Pushes = { new(-220f, 0f), new(220f, 0f), new(-220f, 80f), new(220f, -80f) };
 
     /// <summary>Seconds the crosshair is held toward each side: long enough to pan the view to that edge.</summary>
     public float holdSeconds = 2f;
