@@ -113,17 +113,19 @@ public sealed class BotEyes
         }
         var crosshair = input.crosshairPos;
         var enemies = level.ActiveEnemiesCurrentScreen;
+        // Through the scope only its round view shows anything.
+        var view = input.IsScopeSightOn ? input.sniperScopeViewRadius : float.MaxValue;
         // Nobody out to fight: one the camera still shows in plain sight is on its way somewhere (a runner making
         // off), and the crosshair waits on it for the moment it stops to shoot.
         var avoid = now < passOverUntil ? passedOver : new Vector2(float.NaN);
-        var found = NearestExposed(enemies, camera, crosshair, avoid, out var target)
-            || NearestOnTheMove(enemies, camera, crosshair, avoid, input.playerAimmingMask, out target);
+        var found = NearestExposed(enemies, camera, crosshair, avoid, out var target, view)
+            || NearestOnTheMove(enemies, camera, crosshair, avoid, input.playerAimmingMask, out target, view);
         // With no other enemy about, the one passed over is still the one to try.
         if (!found && !float.IsNaN(avoid.X))
         {
             var none = new Vector2(float.NaN);
-            found = NearestExposed(enemies, camera, crosshair, none, out target)
-                || NearestOnTheMove(enemies, camera, crosshair, none, input.playerAimmingMask, out target);
+            found = NearestExposed(enemies, camera, crosshair, none, out target, view)
+                || NearestOnTheMove(enemies, camera, crosshair, none, input.playerAimmingMask, out target, view);
         }
         return new BotView
         {
@@ -133,25 +135,32 @@ public sealed class BotEyes
             Target = target,
             Crosshair = crosshair,
             Locked = input.crosshair != null && input.crosshair.ColorState == CrosshairState.locked,
+            SniperWeapon = input.isSniperMode,
+            Scoped = input.IsScopeSightOn,
             Rounds = player.BulletRemainning,
             Health = player.HealthPercent,
         };
     }
 
     /// <summary>The enemy out of cover whose aim point shows on the canvas nearest the crosshair, away from <paramref name="avoid"/>.</summary>
-    internal static bool NearestExposed(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, out Vector2 nearest) =>
-        Nearest(enemies, camera, crosshair, avoid, -1, out nearest);
+    internal static bool NearestExposed(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, out Vector2 nearest,
+        float viewRadius = float.MaxValue) =>
+        Nearest(enemies, camera, crosshair, avoid, -1, out nearest, viewRadius);
 
     /// <summary>
     /// The enemy not out to fight (the crosshair cannot lock on it yet) whose aim point the camera still shows
     /// unhidden, the ray through it meeting the enemy first: one walking or running in the open.
     /// </summary>
-    internal static bool NearestOnTheMove(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int mask, out Vector2 nearest) =>
-        Nearest(enemies, camera, crosshair, avoid, mask, out nearest);
+    internal static bool NearestOnTheMove(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int mask, out Vector2 nearest,
+        float viewRadius = float.MaxValue) =>
+        Nearest(enemies, camera, crosshair, avoid, mask, out nearest, viewRadius);
 
     // A negative mask takes the enemies out of cover, as the game shows them fighting; else those in cover the camera still shows.
-    private static bool Nearest(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int sightMask, out Vector2 nearest)
+    // Only enemies within viewRadius of the canvas centre count (the scope's round view).
+    private static bool Nearest(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int sightMask, out Vector2 nearest,
+        float viewRadius)
     {
+        var centre = new Vector2(Screen.DesignWidth, Screen.DesignHeight) * 0.5f;
         nearest = default;
         var best = float.MaxValue;
         for (var i = 0; i < enemies.Count; i++)
@@ -163,7 +172,8 @@ public sealed class BotEyes
             }
             var projected = camera.WorldToScreenPoint(enemy.TargetRef.Position);
             var point = new Vector2(projected.X, projected.Y);
-            if (projected.Z <= 0f || point.X < 0f || point.X > Screen.DesignWidth || point.Y < 0f || point.Y > Screen.DesignHeight)
+            if (projected.Z <= 0f || point.X < 0f || point.X > Screen.DesignWidth || point.Y < 0f || point.Y > Screen.DesignHeight
+                || Vector2.DistanceSquared(point, centre) > viewRadius * viewRadius)
             {
                 continue;
             }

@@ -18,6 +18,12 @@ public readonly record struct BotView
     public Vector2 Target { get; init; }
 
     public Vector2 Crosshair { get; init; }
+
+    /// <summary>The agent holds a sniper's rifle: the finger raises its scope.</summary>
+    public bool SniperWeapon { get; init; }
+
+    /// <summary>The scope is up: only its round view shows enemies, and the view pans where the crosshair is pushed.</summary>
+    public bool Scoped { get; init; }
     public bool Locked { get; init; }
 
     /// <summary>Rounds left in the magazine, as the HUD counts them.</summary>

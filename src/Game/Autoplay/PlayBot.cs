@@ -48,6 +48,7 @@ public sealed class PlayBot : Behaviour
 
     private readonly BotEyes eyes = new();
     private readonly BotDialogs dialogs = new();
+    private readonly BotScopeSweep scopeSweep = new();
     private BotHand? hand;
     private BotItemTaps? itemTaps;
     private float duckUntil;
@@ -119,6 +120,17 @@ public sealed class PlayBot : Behaviour
             duck(now, now + recoverSeconds, waitForRounds: false);
             return;
         }
+        if (!view.HasTarget && view.Scoped)
+        {
+            // Nobody in the scope's view: look around with it rather than put it down.
+            noTargetFor = 0f;
+            if (hand!.DownSeconds >= longTouchSeconds)
+            {
+                steer(scopeSweep.PointAt(now), eyes.Now, delta);
+            }
+            return;
+        }
+        scopeSweep.Stop();
         if (!view.HasTarget)
         {
             noTargetFor += delta;
@@ -160,7 +172,8 @@ public sealed class PlayBot : Behaviour
             return;
         }
         waitingForRounds = false;
-        if (view.HasTarget)
+        // A sniper raises the scope to look for enemies the wide view does not show.
+        if (view.HasTarget || view.Scoped || view.SniperWeapon)
         {
             noTargetFor = 0f;
             hand!.Press(restPoint);
@@ -193,8 +206,20 @@ public sealed class PlayBot : Behaviour
             return;
         }
         var share = MathF.Min(approachShare, maxCrosshairSpeed * delta / length);
-        // The hand has learnt how far the pointer travels per finger pixel.
-        var pointerSpeed = InputController.instance is { POINTER_SPEED: > 0f } input ? input.POINTER_SPEED : 3.5f;
-        hand!.MoveBy(way * share / pointerSpeed);
+        var push = way * share;
+        var input = InputController.instance;
+        hand!.MoveBy(new Vector2(push.X / PointerSpeed(input, false), push.Y / PointerSpeed(input, true)));
     }
+
+    /// <summary>
+    /// The hand has learnt how far the pointer travels per finger pixel, along each axis: a sniper's scope moves
+    /// slowly near the centre and faster toward the edges.
+    /// </summary>
+    private static float PointerSpeed(InputController? input, bool vertical)
+    {
+        var speed = input?.speedCrossHairMoving(vertical) ?? 0f;
+        return speed > 0f ? speed : FallbackPointerSpeed;
+    }
+
+    private const float FallbackPointerSpeed = 3.5f;
 }

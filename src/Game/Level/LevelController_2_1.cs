@@ -12,12 +12,13 @@ public class LevelController_2_1 : LevelController
     {
         base.onLevelStarted();
         LevelSoundPlayer.instance?.radio_takeCover();
+        startSniperOpening();
     }
 
     /// <summary>No wait for the super combo: the sniper hands over as soon as its work is done.</summary>
     protected override IEnumerator secondPlayerJumpIn()
     {
-        CameraControl.instance?.toggleSniperCam(false);
+        endSniperOpening();
         CurrentPlayer?.togglePlayer(false, false, false, true);
         yield return leaveWait;
         showPlayerNote(SniperClearedChatLine, 0, true, charactor.alex);

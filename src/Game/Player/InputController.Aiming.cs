@@ -14,9 +14,9 @@ public partial class InputController
     {
         if (isSniperMode)
         {
-            if (isScopeSightOn != isLongTouch)
+            if (isScopeSightOn != scopeWanted)
             {
-                toggleScope(isLongTouch);
+                toggleScope(scopeWanted);
                 return;
             }
             if (isSniperScopeJustChanged)

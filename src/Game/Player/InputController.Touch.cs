@@ -93,6 +93,10 @@ public partial class InputController
     private void updateCover(LevelController? level)
     {
         var agent = PlayerController.instance;
+        if (standAtHeldScope(agent))
+        {
+            return;
+        }
         if (!ready2input || isSniperMode || agent == null)
         {
             return;

@@ -108,6 +108,7 @@ public partial class InputController : Behaviour
     public virtual void setWeapon(WeaponConfig weapon)
     {
         weaponConfig = weapon;
+        scopeHeld = null;
         if (snapCircle == null && screenPointer != null)
         {
             snapCircle = screenPointer.Transform.FindDeep("snapCircle")?.GameObject.GetComponent<Ring>();

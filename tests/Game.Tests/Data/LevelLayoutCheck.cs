@@ -66,6 +66,7 @@ internal static class LevelLayoutCheck
         }
         BossLayoutCheck.Check(name, level, layout, packaged, problems);
         StagingLayoutCheck.Check(name, layout, problems);
+        SniperPostCheck.Check(config, name, layout, problems);
         return problems;
     }
 

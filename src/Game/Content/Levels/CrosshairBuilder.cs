@@ -44,6 +44,7 @@ public static class CrosshairBuilder
         input.worldPointer = worldPointer;
         input.playerAimmingMask = Layers.GetMask("enemies", "aimBlocker", "Ground", "background", "environmentBG");
         input.sniperScopeOverlay = scope;
+        input.sniperScopeViewRadius = ScopeOverlayBuilder.ViewRadius;
         return input;
     }
 

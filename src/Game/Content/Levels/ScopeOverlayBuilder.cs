@@ -12,7 +12,7 @@ namespace CoverSquad.Game.Content.Levels;
 /// </summary>
 public static class ScopeOverlayBuilder
 {
-    private const float ViewRadius = 330f;
+    public const float ViewRadius = 330f;
     // Reaches past the corners of the square band around the view.
     private const float SurroundWidth = 200f;
     private static readonly Color Dark = new(0.03f, 0.03f, 0.04f, 0.96f);

@@ -42,14 +42,14 @@ public sealed class SniperOpeningTests
         var main = level.Setup.agent!;
         var story = controller.StoryInPlayer!;
         Assert.False(story.GameObject.ActiveSelf);
-        CameraControl.instance!.toggleSniperCam(true);
+        Assert.True(level.Host.RunUntil(() => CameraControl.instance!.sniperCam!.GameObject.ActiveSelf, 60), "the level did not open in the scope");
 
         EnemyController? target = null;
         Assert.True(level.Host.RunUntil(() => (target = FirstLiveOn(controller, controller.ScreenIndex)) != null, 60 * 20));
         target!.kill(null, true, 0, 0f, false);
         level.Host.RunFrames(1);
         Assert.True(controller.JumpInPlayerPlayed);
-        Assert.False(CameraControl.instance.sniperCam!.GameObject.ActiveSelf);
+        Assert.False(CameraControl.instance!.sniperCam!.GameObject.ActiveSelf);
         Assert.True(main.IsFreeFromAttack);
 
         level.Host.RunFrames(60 * 5);
