@@ -65,6 +65,7 @@ internal static class LevelLayoutCheck
             }
         }
         BossLayoutCheck.Check(name, level, layout, packaged, problems);
+        PorterLayoutCheck.Check(config, name, layout, problems);
         return problems;
     }
 
