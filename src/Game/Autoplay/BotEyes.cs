@@ -116,7 +116,9 @@ public sealed class BotEyes
         // Nobody out to fight: one the camera still shows in plain sight is on its way somewhere (a runner making
         // off), and the crosshair waits on it for the moment it stops to shoot.
         var avoid = now < passOverUntil ? passedOver : new Vector2(float.NaN);
-        var found = NearestExposed(enemies, camera, crosshair, avoid, out var target)
+        // A porter making off with an item goes first, as a player would take it: it is in the open for seconds only.
+        var found = NearestPorter(enemies, camera, crosshair, avoid, out var target)
+            || NearestExposed(enemies, camera, crosshair, avoid, out target)
             || NearestOnTheMove(enemies, camera, crosshair, avoid, input.playerAimmingMask, out target);
         // With no other enemy about, the one passed over is still the one to try.
         if (!found && !float.IsNaN(avoid.X))
@@ -142,6 +144,10 @@ public sealed class BotEyes
     internal static bool NearestExposed(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, out Vector2 nearest) =>
         Nearest(enemies, camera, crosshair, avoid, -1, out nearest);
 
+    /// <summary>The item porter still standing whose aim point shows on the canvas nearest the crosshair.</summary>
+    internal static bool NearestPorter(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, out Vector2 nearest) =>
+        Nearest(enemies, camera, crosshair, avoid, -1, out nearest, portersOnly: true);
+
     /// <summary>
     /// The enemy not out to fight (the crosshair cannot lock on it yet) whose aim point the camera still shows
     /// unhidden, the ray through it meeting the enemy first: one walking or running in the open.
@@ -150,14 +156,14 @@ public sealed class BotEyes
         Nearest(enemies, camera, crosshair, avoid, mask, out nearest);
 
     // A negative mask takes the enemies out of cover, as the game shows them fighting; else those in cover the camera still shows.
-    private static bool Nearest(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int sightMask, out Vector2 nearest)
+    private static bool Nearest(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int sightMask, out Vector2 nearest, bool portersOnly = false)
     {
         nearest = default;
         var best = float.MaxValue;
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (enemy == null || !enemy.IsAlive || enemy.InCover != sightMask >= 0)
+            if (enemy == null || !enemy.IsAlive || enemy.InCover != sightMask >= 0 || (portersOnly && enemy is not ItemPorter))
             {
                 continue;
             }
