@@ -1,9 +1,12 @@
 using System.Numerics;
+using CoverSquad.Engine.Audio;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
+using CoverSquad.Game.Player;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Tests.Level.Porters;
 
@@ -49,6 +52,37 @@ public sealed class PorterMissionTests
         Assert.InRange(late, 16, 17);
         Assert.Equal(new[] { -1, 0, 2, -1 }, porters.Select(p => p.screenIndex));
         Assert.All(porters, p => Assert.False(p.GameObject.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_porter_shot_down_drops_its_item_with_a_chime_and_it_flies_to_the_hud_before_it_counts()
+    {
+        using var level = new LevelFixture(Scene);
+        ConfigController.instance!.gameState!.Config_toggle_sound = true;
+        Assert.True(level.Host.RunUntil(() => LevelController.instance!.IsLevelRunning, 60 * 30), "the level never started");
+        var mixer = (SilentMixer)AudioSystem.Current.Mixer;
+        var chime = SoundLibrary.Shared.Find(SoundNames.Coin)!.Name;
+        var porter = LevelController.instance!.ItemPorters[0];
+        var state = ConfigController.instance.gameState;
+        var packs = state.ItemNumber_healthPack;
+        Assert.DoesNotContain(chime, mixer.Played);
+
+        porter.show();
+        level.Host.RunFrames(30);
+        PorterRig.Shoot(porter, 100f);
+        level.Host.RunFrames(61);
+        var item = porter.itemContainer!;
+        Assert.True(item.ActiveInHierarchy, "the item is out a second after the fall");
+        Assert.Equal(1, mixer.Played.Count(n => n == chime));
+        var destination = UIElementController.instance!.getScreenItemDestination()!;
+        var before = Vector3.Distance(item.Transform.Position, destination.Position);
+        level.Host.RunFrames(45);
+        Assert.True(Vector3.Distance(item.Transform.Position, destination.Position) < before, "the item flies toward the item buttons");
+        Assert.Equal(packs, state.ItemNumber_healthPack);
+        level.Host.RunFrames(60);
+        Assert.Equal(packs + 1, state.ItemNumber_healthPack);
+        Assert.False(item.ActiveInHierarchy);
+        Assert.Equal(1, mixer.Played.Count(n => n == chime));
     }
 
     [Fact]
