@@ -122,6 +122,10 @@ public static class Program
         {
             WeaponChoice.Install(line.Weapon);
         }
+        else if (line.Autoplay && !line.Campaign && LevelScenes.TryParseLevelSceneName(line.Scene, out var group, out _))
+        {
+            CampaignGear.Install(group);
+        }
         scenes.LoadSceneAsync(GameScenes.Start);
     }
 
