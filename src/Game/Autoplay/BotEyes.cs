@@ -118,7 +118,9 @@ public sealed class BotEyes
         // Nobody out to fight: one the camera still shows in plain sight is on its way somewhere (a runner making
         // off), and the crosshair waits on it for the moment it stops to shoot.
         var avoid = now < passOverUntil ? passedOver : new Vector2(float.NaN);
-        var found = NearestExposed(enemies, camera, crosshair, avoid, out var target, view)
+        // A porter making off with an item goes first, as a player would take it: it is in the open for seconds only.
+        var found = NearestPorter(enemies, camera, crosshair, avoid, out var target, view)
+            || NearestExposed(enemies, camera, crosshair, avoid, out target, view)
             || NearestOnTheMove(enemies, camera, crosshair, avoid, input.playerAimmingMask, out target, view);
         // With no other enemy about, the one passed over is still the one to try.
         if (!found && !float.IsNaN(avoid.X))
@@ -147,6 +149,11 @@ public sealed class BotEyes
         float viewRadius = float.MaxValue) =>
         Nearest(enemies, camera, crosshair, avoid, -1, out nearest, viewRadius);
 
+    /// <summary>The item porter still standing whose aim point shows on the canvas nearest the crosshair.</summary>
+    internal static bool NearestPorter(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, out Vector2 nearest,
+        float viewRadius = float.MaxValue) =>
+        Nearest(enemies, camera, crosshair, avoid, -1, out nearest, viewRadius, portersOnly: true);
+
     /// <summary>
     /// The enemy not out to fight (the crosshair cannot lock on it yet) whose aim point the camera still shows
     /// unhidden, the ray through it meeting the enemy first: one walking or running in the open.
@@ -158,7 +165,7 @@ public sealed class BotEyes
     // A negative mask takes the enemies out of cover, as the game shows them fighting; else those in cover the camera still shows.
     // Only enemies within viewRadius of the canvas centre count (the scope's round view).
     private static bool Nearest(List<IShootableMan> enemies, Camera camera, Vector2 crosshair, Vector2 avoid, int sightMask, out Vector2 nearest,
-        float viewRadius)
+        float viewRadius, bool portersOnly = false)
     {
         var centre = new Vector2(Screen.DesignWidth, Screen.DesignHeight) * 0.5f;
         nearest = default;
@@ -166,7 +173,7 @@ public sealed class BotEyes
         for (var i = 0; i < enemies.Count; i++)
         {
             var enemy = enemies[i];
-            if (enemy == null || !enemy.IsAlive || enemy.InCover != sightMask >= 0)
+            if (enemy == null || !enemy.IsAlive || enemy.InCover != sightMask >= 0 || (portersOnly && enemy is not ItemPorter))
             {
                 continue;
             }

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace CoverSquad.Game.Data;
 
-/// <summary>Items the player uses inside a level.</summary>
+/// <summary>Items the player uses inside a level. Layouts store the names; keep names and values.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<GameItem>))]
 public enum GameItem
 {
     HPPack = 0,

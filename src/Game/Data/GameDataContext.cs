@@ -26,4 +26,5 @@ namespace CoverSquad.Game.Data;
 [JsonSerializable(typeof(LevelType?))]
 [JsonSerializable(typeof(CoverSquad.Game.Enemies.ShowBodyType?))]
 [JsonSerializable(typeof(CoverSquad.Game.Enemies.PlayerMoveType?))]
+[JsonSerializable(typeof(GameItem?))]
 internal sealed partial class GameDataContext : JsonSerializerContext;

@@ -15,6 +15,7 @@ public sealed class LevelSceneTests
     [InlineData("level1_0", "LevelController_1_0", 1)]
     [InlineData("level1_1", "LevelController", 1)]
     [InlineData("level2_2", "LevelController", 1)]
+    [InlineData("level3_1", "LevelController", 1)]
     [InlineData("level0_0", "TrainingLevelController", 1)]
     public void ALevelSceneHoldsItsControllerClassPointsOnEveryScreenAndTheAgentAtTheFirstCover(string scene, string controller, int firstScreen)
     {
@@ -65,6 +66,7 @@ public sealed class LevelSceneTests
     [Theory]
     [InlineData("level1_0")]
     [InlineData("level1_1")]
+    [InlineData("level3_1")]
     public void EveryPointStandsBehindCoverAsSeenFromTheAgent(string scene)
     {
         using var level = new LevelFixture(scene);

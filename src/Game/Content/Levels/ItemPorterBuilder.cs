@@ -24,7 +24,7 @@ public static class ItemPorterBuilder
     };
 
     // Rises to half again the HUD's height mid-way, so the drop reads as a hop into the item buttons.
-    private static readonly EaseCurve Hop = new(new CurveKey(0f, 0f), new CurveKey(0.45f, 1.5f), new CurveKey(1f, 1f));
+    internal static readonly EaseCurve Hop = new(new CurveKey(0f, 0f), new CurveKey(0.45f, 1.5f), new CurveKey(1f, 1f));
 
     /// <param name="covers">The agent's cover node of each screen: the frame the layout's metres are measured in.</param>
     public static ItemPorter[] Build(Transform parent, Transform[] covers, PorterLayout[] porters)

@@ -40,6 +40,7 @@ public static class LevelSceneBuilder
         setup.subLevel = subLevel;
         setup.controllerClassName = layout.controllerClass;
         setup.enemyPrototypes = LevelEnemyTemplates.Build(templates.Transform, layout, combat);
+        ItemCarrierBuilder.Build(setup.enemyPrototypes, layout.carriers);
 
         var points = new EnemySpawnPoint[3][];
         for (var i = 0; i < arena.Screens.Length; i++)

@@ -2,6 +2,7 @@ using System.Numerics;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content.Humanoid;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Content.Levels;
 
@@ -26,8 +27,13 @@ internal static class PorterCargo
     public static GameObject Container(Transform porter, out GameObject?[] items)
     {
         var holder = new GameObject("itemContainer");
+        // Hidden from the start, so the chime sounds only when the item drops out.
+        holder.SetActive(false);
         holder.Transform.SetParent(porter, false);
         holder.Transform.LocalPosition = new Vector3(0f, 1.3f, 0.3f);
+        var chime = holder.AddComponent<SoundTrigger>();
+        chime.clip = SoundLibrary.Shared.Find(SoundNames.Coin);
+        chime.playAwake = true;
         items = new GameObject?[]
         {
             Model(holder, "healthPack", White, (Red, new Vector3(0.08f, 0.3f, 0.32f), Vector3.Zero), (Red, new Vector3(0.3f, 0.08f, 0.32f), Vector3.Zero)),
