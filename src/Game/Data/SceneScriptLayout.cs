@@ -14,5 +14,7 @@ public sealed class SceneScriptLayout
 
     /// <summary>Teammates shown with the agent near the intro's end.</summary>
     public StagePointLayout[] sidekicks = Array.Empty<StagePointLayout>();
+    /// <summary>Where the agent's stand-in shows with the sidekicks; the real agent takes its place when play starts.</summary>
+    public StagePointLayout? player;
     public SceneScriptEventLayout[] events = Array.Empty<SceneScriptEventLayout>();
 }

@@ -29,7 +29,8 @@ internal static class SceneScriptBuilder
         Behaviour? script = layout.script switch
         {
             nameof(level_11) => Level11(holder, grenades, team, parent),
-            nameof(level_12) => Level12(holder, grenades, team, Sidekicks(arena, parent, layout, combat, setup), setup),
+            nameof(level_12) => Level12(holder, grenades, team, StandIns(arena, parent, layout.sidekicks, "sidekickSWAT", combat, setup),
+                layout.player != null ? StandIns(arena, parent, new[] { layout.player }, "playerStandIn", combat, setup)[0] : null),
             _ => null,
         };
         if (script == null)
@@ -65,14 +66,15 @@ internal static class SceneScriptBuilder
         return script;
     }
 
-    private static level_12 Level12(GameObject holder, GameObject[] grenades, GameObject[] team, GameObject[] sidekicks, LevelSceneSetup setup)
+    private static level_12 Level12(GameObject holder, GameObject[] grenades, GameObject[] team, GameObject[] sidekicks, GameObject? player)
     {
         var script = holder.AddComponent<level_12>();
         script.grenade0 = grenades.Length > 0 ? grenades[0] : null;
         script.grenade1 = grenades.Length > 1 ? grenades[1] : null;
         script.introSWATTeam = team;
         script.sidekickSWAT = sidekicks;
-        script.player = setup.agent?.GameObject;
+        // A stand-in, not the agent: the agent wakes only when the level starts it.
+        script.player = player;
         return script;
     }
 
@@ -93,18 +95,18 @@ internal static class SceneScriptBuilder
     }
 
     // Shown by the script near the intro's end and taken away with the intro scenery when the level starts.
-    private static GameObject[] Sidekicks(Arena.Arena arena, Transform parent, SceneScriptLayout layout, CombatKit combat, LevelSceneSetup setup)
+    private static GameObject[] StandIns(Arena.Arena arena, Transform parent, StagePointLayout[] places, string name, CombatKit combat, LevelSceneSetup setup)
     {
-        var sidekicks = new GameObject[layout.sidekicks.Length];
-        for (var i = 0; i < sidekicks.Length; i++)
+        var standIns = new GameObject[places.Length];
+        for (var i = 0; i < standIns.Length; i++)
         {
-            var at = layout.sidekicks[i];
-            var root = StagePerformersBuilder.Figure(parent, "sidekickSWAT" + i, "rifle", combat);
+            var at = places[i];
+            var root = StagePerformersBuilder.Figure(parent, name + i, "rifle", combat);
             root.Transform.Position = LevelStagingBuilder.Place(arena, at);
             root.Transform.Forward = arena.Screens[Math.Clamp(at.screen, 0, arena.Screens.Length - 1)].Forward;
-            sidekicks[i] = root;
+            standIns[i] = root;
         }
-        setup.items2removeAfterLevelStarted = [.. setup.items2removeAfterLevelStarted, .. sidekicks];
-        return sidekicks;
+        setup.items2removeAfterLevelStarted = [.. setup.items2removeAfterLevelStarted, .. standIns];
+        return standIns;
     }
 }
