@@ -63,6 +63,18 @@ public sealed class HarbourStagingTests
     }
 
     [Fact]
+    public void TheSecondHarbourLevelsIntroThrowsItsGrenadesAndSendsItsTeamOffBeforePlay()
+    {
+        using var level = new LevelFixture("level1_1");
+        var script = All<level_11>(level).Single();
+        Assert.Equal(2, script.performerContainer!.GetComponentsInChildren<Performer>(includeInactive: true).Count);
+        Assert.True(level.Host.RunUntil(() => LevelController.instance is { IsLevelRunning: true }, 60 * 60), "the level never started");
+        Assert.True(script.grenade0!.ActiveSelf && script.grenade1!.ActiveSelf, "a grenade never went off");
+        Assert.False(script.performerContainer.ActiveSelf);
+        Assert.Equal(2, LevelController.instance!.FieldPerformers.Count);
+    }
+
+    [Fact]
     public void TheTeamDashesToTheRightOnlyWhenTheLevelCallsScreenTwo()
     {
         using var level = new LevelFixture("level1_2");
