@@ -44,6 +44,14 @@ internal static class SceneScriptBuilder
         {
             calls.Add(e.call, e.time).Reached.AddCall(script, e.call);
         }
+        // The team goes in with the intro's first shot, not while the briefing waits for its tap.
+        var goIn = calls.Add("introTeamGoesIn", 0);
+        foreach (var member in team)
+        {
+            var performer = member.GetComponent<Performer>()!;
+            performer.awakeStart = false;
+            goIn.Reached.AddCall(performer, nameof(Performer.startPerformance));
+        }
         if (cameras.introCamSets.Length > 0)
         {
             cameras.introCamSets[0].onStart.AddCall(timeline, nameof(TimelinePlayer.Play));
