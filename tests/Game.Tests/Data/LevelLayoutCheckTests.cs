@@ -57,7 +57,7 @@ public sealed class LevelLayoutCheckTests
         { "off the screens", d => d["boss"]!["points"]![1]!["screen"] = 3, "stands on no screen" },
     };
 
-    public static TheoryData<string, Action<JsonObject>, string> StagingBreakages => new()
+    public static TheoryData<string, Action<JsonObject>, string> SetPieceBreakages => new()
     {
         { "kill point elsewhere", d => d["stageEffects"]![0]!["killPoint"] = "gate", "waits for a kill at gate" },
         { "effect nothing fires", d => d["stageEffects"]![3]!["progressScreen"] = -1, "a stage effect that nothing fires" },
@@ -70,8 +70,8 @@ public sealed class LevelLayoutCheckTests
     };
 
     [Theory]
-    [MemberData(nameof(StagingBreakages))]
-    public void AStagingThatCannotWorkFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
+    [MemberData(nameof(SetPieceBreakages))]
+    public void ASetPieceThatCannotWorkFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
     {
         var document = JsonNode.Parse(Layout(1, 2))!.AsObject();
         breakIt(document);

@@ -23,7 +23,7 @@ internal static class SceneScriptBuilder
         var grenades = new GameObject[layout.grenades.Length];
         for (var i = 0; i < grenades.Length; i++)
         {
-            grenades[i] = IntroGrenades.Build(parent, "grenade" + i, LevelStagingBuilder.Place(arena, layout.grenades[i]));
+            grenades[i] = IntroGrenades.Build(parent, "grenade" + i, LevelSetPiecesBuilder.Place(arena, layout.grenades[i]));
         }
         var team = IntroTeam(layout, performers);
         Behaviour? script = layout.script switch
@@ -110,7 +110,7 @@ internal static class SceneScriptBuilder
         {
             var at = places[i];
             var root = StagePerformersBuilder.Figure(parent, name + i, "rifle", combat);
-            root.Transform.Position = LevelStagingBuilder.Place(arena, at);
+            root.Transform.Position = LevelSetPiecesBuilder.Place(arena, at);
             root.Transform.Forward = arena.Screens[Math.Clamp(at.screen, 0, arena.Screens.Length - 1)].Forward;
             standIns[i] = root;
         }

@@ -17,7 +17,7 @@ internal static class StageEffectsBuilder
         for (var i = 0; i < layouts.Length; i++)
         {
             var layout = layouts[i];
-            var at = LevelStagingBuilder.Place(arena, layout.at);
+            var at = LevelSetPiecesBuilder.Place(arena, layout.at);
             var steam = layout.kind == "steamPipe";
             if (steam)
             {

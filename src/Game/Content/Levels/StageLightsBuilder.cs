@@ -24,7 +24,7 @@ internal static class StageLightsBuilder
         for (var i = 0; i < layouts.Length; i++)
         {
             var layout = layouts[i];
-            var at = LevelStagingBuilder.Place(arena, layout.at);
+            var at = LevelSetPiecesBuilder.Place(arena, layout.at);
             props.Cylinder("lampPost", at, 0.09f, PostHeight, Color.FromHex("#2A2C30"), "aimBlocker", collider: false);
             props.Block("lampHead", at + new Vector3(0f, PostHeight, 0f), 0f, new Vector3(0.6f, 0.2f, 0.4f), Color.FromHex("#3A3D42"), "aimBlocker", collider: false);
             var lamp = new GameObject("stageLamp" + i);

@@ -92,7 +92,7 @@ internal static class StagePerformersBuilder
         {
             var node = new GameObject(name + "_node" + i).Transform;
             node.SetParent(path.Transform, false);
-            node.Position = LevelStagingBuilder.Place(arena, nodes[i]);
+            node.Position = LevelSetPiecesBuilder.Place(arena, nodes[i]);
             // Facing down the lane of its screen, towards the fight.
             node.Forward = arena.Screens[Math.Clamp(nodes[i].screen, 0, arena.Screens.Length - 1)].Forward;
             path.transformNodes.Add(node);

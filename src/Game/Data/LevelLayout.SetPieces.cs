@@ -1,6 +1,6 @@
 namespace CoverSquad.Game.Data;
 
-// The scene's staging: extras, set pieces, lamps and the level's scene script.
+// The scene's set pieces: extras, bursting props, lamps and the level's scene script.
 public sealed partial class LevelLayout
 {
     /// <summary>Scripted teammates in the background that act on the level's performer events.</summary>

@@ -6,12 +6,12 @@ using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Content.Levels;
 
-/// <summary>The layout's staging: background performers, the field performers' group, stage effects, lamps and the scene script.</summary>
-public static class LevelStagingBuilder
+/// <summary>The layout's set pieces: background performers, the field performers' group, stage effects, lamps and the scene script.</summary>
+public static class LevelSetPiecesBuilder
 {
     public static void Build(Arena.Arena arena, LevelLayout layout, LevelSceneSetup setup, CombatKit combat, CameraControl cameras)
     {
-        var root = new GameObject("Staging");
+        var root = new GameObject("SetPieces");
         root.Transform.SetParent(arena.Root.Transform, false);
         var performers = StagePerformersBuilder.Build(arena, root.Transform, layout.performers, combat);
         StagePerformersBuilder.BuildField(root.Transform, layout.fieldPerformers, combat);

@@ -5,7 +5,7 @@ using CoverSquad.Game.Level;
 namespace CoverSquad.Game.Tests.Data;
 
 /// <summary>Where a layout's staging cannot work: a kill point, a performer or a script call that does not exist, a place off the screens.</summary>
-internal static class StagingLayoutCheck
+internal static class SetPiecesLayoutCheck
 {
     private static readonly Dictionary<string, Type> Scripts = new() { [nameof(level_11)] = typeof(level_11), [nameof(level_12)] = typeof(level_12) };
 
