@@ -122,6 +122,14 @@ public static class Program
         {
             WeaponChoice.Install(line.Weapon);
         }
+        else if (line.Autoplay && !line.Campaign && LevelScenes.TryParseLevelSceneName(line.Scene, out var group, out _))
+        {
+            CampaignGear.Install(group);
+        }
+        if (line.HomePage != null)
+        {
+            HomePageChoice.Install(line.HomePage);
+        }
         scenes.LoadSceneAsync(GameScenes.Start);
     }
 

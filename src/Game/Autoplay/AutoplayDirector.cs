@@ -72,6 +72,11 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         var current = LevelController.instance;
         if (!ReferenceEquals(current, level))
         {
+            // A give-up takes its level away before the leave delay has run out.
+            if (phase == LevelRunPhase.Ended && options.Headless)
+            {
+                quit();
+            }
             level = current;
             phase = LevelRunPhase.Waiting;
             if (level != null && options.Autoplay)
@@ -145,14 +150,19 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         }
         if (options.Headless)
         {
-            Log.Info("Autoplay: nothing left to play.");
-            EngineRuntime.Current.RequestQuit();
+            quit();
         }
         else if (endedWon && !shown(hud?.win_home))
         {
             frame?.goHome();
         }
         // A give-up goes home by itself.
+    }
+
+    private static void quit()
+    {
+        Log.Info("Autoplay: nothing left to play.");
+        EngineRuntime.Current.RequestQuit();
     }
 
     /// <summary>The HUD has a win dialog that has not shown yet: its buttons are the way on.</summary>

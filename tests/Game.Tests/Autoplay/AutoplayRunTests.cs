@@ -1,4 +1,7 @@
 using CoverSquad.Game.Autoplay;
+using CoverSquad.Game.Data;
+using CoverSquad.Game.Level;
+using CoverSquad.Game.Player;
 using CoverSquad.Game.Tests.App;
 
 namespace CoverSquad.Game.Tests.Autoplay;
@@ -31,5 +34,20 @@ public sealed class AutoplayRunTests
             Assert.False(game.Host.Runtime.QuitRequested);
         }
         Assert.Equal(lines[0], director.LastResult?.ToLine());
+    }
+
+    [Fact]
+    public void AHeadlessRunThatGivesUpEndsToo()
+    {
+        using var game = new FrameTestHost();
+        var lines = new List<string>();
+        AutoplayDirector.Install(new AutoplayOptions { Autoplay = true, Headless = true, EndLine = lines.Add });
+        game.Frame.goLevel("level1_0");
+        Assert.True(game.Host.RunUntil(() => LevelController.instance is { IsLevelRunning: true }, 60 * 60), "level1_0 never started");
+        ConfigController.instance!.gameState!.Lives = 0;
+
+        PlayerController.instance!.Health = 0;
+        Assert.True(game.Host.RunUntil(() => game.Host.Runtime.QuitRequested, 60 * 30), "a headless run that gave up did not end");
+        Assert.StartsWith("level1_0 lost time=", Assert.Single(lines));
     }
 }

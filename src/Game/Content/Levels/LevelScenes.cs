@@ -44,16 +44,20 @@ public static class LevelScenes
     }
 
     /// <summary>Whether a name has the shape of a level scene ("level" + group + "_" + sub-level).</summary>
-    public static bool IsLevelSceneName(string name)
+    public static bool IsLevelSceneName(string name) => TryParseLevelSceneName(name, out _, out _);
+
+    /// <summary>The group and sub-level a level scene's name stands for.</summary>
+    public static bool TryParseLevelSceneName(string? name, out int group, out int subLevel)
     {
-        if (!name.StartsWith(Prefix, StringComparison.Ordinal))
+        group = subLevel = 0;
+        if (name == null || !name.StartsWith(Prefix, StringComparison.Ordinal))
         {
             return false;
         }
         var parts = name[Prefix.Length..].Split('_');
         return parts.Length == 2
-            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out _)
-            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out _);
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out group)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out subLevel);
     }
 }
 
