@@ -141,6 +141,8 @@ public sealed class BotEyes
             Scoped = input.IsScopeSightOn,
             Rounds = player.BulletRemainning,
             Health = player.HealthPercent,
+            // A touch that began before the agent could aim never stands it up: the game waits for a new one.
+            HeldInVain = player.Crouching && player.IsPlayerReady2aim && !player.IsReloading && !input.Ready2input,
         };
     }
 

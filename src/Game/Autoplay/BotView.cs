@@ -31,4 +31,7 @@ public readonly record struct BotView
 
     /// <summary>Health as a share of full health, 0..1.</summary>
     public float Health { get; init; }
+
+    /// <summary>The agent stays ducked, ready to aim, though the finger is down: the game has not taken this touch.</summary>
+    public bool HeldInVain { get; init; }
 }

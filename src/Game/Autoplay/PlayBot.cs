@@ -39,6 +39,9 @@ public sealed class PlayBot : Behaviour
     public float noLockPatience = 0.6f;
     public float passOverSeconds = 2f;
 
+    /// <summary>Held this long with the agent still ducked because the touch began before it could aim, the bot lifts to touch again.</summary>
+    public float heldInVainPatience = 4f;
+
     /// <summary>Share of the remaining way the crosshair is pushed per frame, and the fastest a wrist flicks it (canvas pixels a second).</summary>
     public float approachShare = 0.5f;
     public float maxCrosshairSpeed = 2400f;
@@ -57,6 +60,7 @@ public sealed class PlayBot : Behaviour
     private float healthAtLastDuck = 1f;
     private float noTargetFor;
     private float onTargetUnlockedFor;
+    private float heldInVainFor;
 
     public BotHand? Hand => hand;
     public BotItemTaps? ItemTaps => itemTaps;
@@ -141,6 +145,13 @@ public sealed class PlayBot : Behaviour
             return;
         }
         noTargetFor = 0f;
+        heldInVainFor = view.HeldInVain && view.Rounds > 0 ? heldInVainFor + delta : 0f;
+        if (heldInVainFor >= heldInVainPatience)
+        {
+            heldInVainFor = 0f;
+            duck(now, now, waitForRounds: false);
+            return;
+        }
         if (!view.Locked && Vector2.DistanceSquared(view.Target, view.Crosshair) < 16f * 16f)
         {
             onTargetUnlockedFor += delta;

@@ -1,6 +1,9 @@
+using System.Text.Json.Serialization;
+
 namespace CoverSquad.Game.Staging;
 
-/// <summary>What one step of a performer's script does.</summary>
+/// <summary>What one step of a performer's script does. Layouts store the names; keep names and values.</summary>
+[JsonConverter(typeof(JsonStringEnumConverter<PerformerMoves>))]
 public enum PerformerMoves
 {
     forward = 0,

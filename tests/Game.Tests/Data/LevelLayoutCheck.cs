@@ -68,6 +68,7 @@ internal static class LevelLayoutCheck
         StagingLayoutCheck.Check(name, layout, problems);
         SniperPostCheck.Check(config, name, layout, problems);
         PorterLayoutCheck.Check(config, name, layout, problems);
+        SetPiecesLayoutCheck.Check(name, layout, problems);
         return problems;
     }
 

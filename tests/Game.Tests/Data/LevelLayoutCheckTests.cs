@@ -13,6 +13,7 @@ public sealed class LevelLayoutCheckTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
+    [InlineData(1, 2)]
     [InlineData(2, 2)]
     [InlineData(3, 1)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
@@ -56,6 +57,29 @@ public sealed class LevelLayoutCheckTests
         { "link to nowhere", d => d["boss"]!["points"]![0]!["links"]![0]!["to"] = "gate", "links to gate" },
         { "off the screens", d => d["boss"]!["points"]![1]!["screen"] = 3, "stands on no screen" },
     };
+
+    public static TheoryData<string, Action<JsonObject>, string> SetPieceBreakages => new()
+    {
+        { "kill point elsewhere", d => d["stageEffects"]![0]!["killPoint"] = "gate", "waits for a kill at gate" },
+        { "effect nothing fires", d => d["stageEffects"]![3]!["progressScreen"] = -1, "a stage effect that nothing fires" },
+        { "unknown effect", d => d["stageEffects"]![1]!["kind"] = "nuke", "no kind nuke" },
+        { "unknown script call", d => d["sceneScript"]!["events"]![0]!["call"] = "launchRocket", "has no operation launchRocket" },
+        { "unknown intro member", d => d["sceneScript"]!["introTeam"]![0] = "ghost", "names the performer ghost" },
+        { "unknown script", d => d["sceneScript"]!["script"] = "level_99", "no scene script level_99" },
+        { "performer off the screens", d => d["performers"]![0]!["nodes"]![1]!["screen"] = 4, "stands on no screen" },
+        { "unknown performer move", d => d["performers"]![0]!["steps"]![0]!["move"] = "dance", "layout unreadable" },
+    };
+
+    [Theory]
+    [MemberData(nameof(SetPieceBreakages))]
+    public void ASetPieceThatCannotWorkFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
+    {
+        var document = JsonNode.Parse(Layout(1, 2))!.AsObject();
+        breakIt(document);
+        var config = Shipped;
+        var problems = LevelLayoutCheck.Check(config, "level1_2", config.getLevel(1, 2), document.ToJsonString());
+        Assert.True(problems.Exists(p => p.Contains(expected, StringComparison.Ordinal)), why + ": " + string.Join(" | ", problems));
+    }
 
     [Theory]
     [MemberData(nameof(BossBreakages))]

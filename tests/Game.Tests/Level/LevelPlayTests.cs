@@ -16,6 +16,7 @@ public sealed class LevelPlayTests
     [Theory]
     [InlineData("level1_0")]
     [InlineData("level1_1")]
+    [InlineData("level1_2")]
     public void ALevelPlaysToItsEndWithoutAWarningOrAnError(string scene)
     {
         using var level = new LevelFixture(scene, autoplay: true);

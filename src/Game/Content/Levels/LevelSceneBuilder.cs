@@ -67,6 +67,7 @@ public static class LevelSceneBuilder
         }
         var cameras = LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         LevelBossBuilder.Build(arena, layout, record, combat, cameras);
+        LevelSetPiecesBuilder.Build(arena, layout, setup, combat, cameras);
         BuildController(arena.Root, setup);
         LevelStagingBuilder.Build(arena, layout, setup, cameras, combat);
         SniperPostBuilder.Build(arena, layout, cameras, firstScreen);
