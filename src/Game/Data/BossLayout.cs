@@ -15,4 +15,7 @@ public sealed class BossLayout
     public string entryPoint = "";
 
     public BossPointLayout[] points = Array.Empty<BossPointLayout>();
+
+    /// <summary>What opens on the boss's screen as it comes; none for a boss that just walks in.</summary>
+    public BossOpeningLayout? opening;
 }

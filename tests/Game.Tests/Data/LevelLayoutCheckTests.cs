@@ -14,6 +14,9 @@ public sealed class LevelLayoutCheckTests
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(2, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {
         var config = Shipped;
