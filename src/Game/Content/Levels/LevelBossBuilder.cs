@@ -8,6 +8,7 @@ using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Content.Levels;
 
@@ -45,6 +46,7 @@ internal static class LevelBossBuilder
         var gun = BossGun.Build(figure.Socket(HumanoidSockets.RightHand));
         gun.Tag = EnemyDress.MachineGun;
         var boss = EnemyRig.Attach<BossEnemyController>(figure, type, gun, EnemyDress.MachineGun, combat);
+        GiveBossVoice(figure.GameObject.GetComponent<EnemyAudioController>());
         if (record.bossProgressRange is { Length: 2 } range)
         {
             boss.spawnLevelProgressRange = new Vector2(range[0], range[1]);
@@ -92,6 +94,23 @@ internal static class LevelBossBuilder
             points[p.name].connectedKeyPoints = links.ToArray();
         }
         return points;
+    }
+
+    // Deeper grunts and a groan of its own instead of a soldier's.
+    private static void GiveBossVoice(EnemyAudioController? audio)
+    {
+        if (audio == null)
+        {
+            return;
+        }
+        var library = SoundLibrary.Shared;
+        audio.hitSounds.Clear();
+        for (var i = 0; i < SoundNames.BossHitCount; i++)
+        {
+            library.AddTo(audio.hitSounds, SoundNames.BossHitSound(i));
+        }
+        audio.dieSounds.Clear();
+        library.AddTo(audio.dieSounds, SoundNames.BossDie);
     }
 
     // Low beside the lane, between the agent and the boss's spot, looking at the boss as it walks in.

@@ -66,6 +66,7 @@ public static class LevelSceneBuilder
         }
         var cameras = LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         LevelBossBuilder.Build(arena, layout, record, combat, cameras);
+        Openings.BossOpeningBuilder.Build(arena, layout);
         BuildController(arena.Root, setup);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
