@@ -113,14 +113,16 @@ internal static class LevelBossBuilder
         library.AddTo(audio.dieSounds, SoundNames.BossDie);
     }
 
-    // Low beside the lane, between the agent and the boss's spot, looking at the boss as it walks in.
+    // Where the layout puts it, or low beside the lane between the agent and the boss's spot; it looks at the boss as it walks in.
     private static void AimBossCam(CameraControl cameras, BossEnemyController boss, Arena.ArenaScreen screen, BossLayout at)
     {
         if (cameras.bossCam is not { } cam)
         {
             return;
         }
-        cam.Transform.Position = screen.Place(at.right - 3f, at.ahead - 8f, 2.4f);
+        cam.Transform.Position = at.cam is { } place
+            ? screen.Place(place.right, place.ahead, place.height)
+            : screen.Place(at.right - 3f, at.ahead - 8f, 2.4f);
         cam.LookAt = boss.targetRef;
     }
 }
