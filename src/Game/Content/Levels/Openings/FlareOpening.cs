@@ -12,6 +12,7 @@ internal static class FlareOpening
     public const float RiseSeconds = 0.9f;
 
     private static readonly Color FlareRed = Color.FromHex("#FF3B2F");
+    private static readonly Color SmokeRed = Color.FromHex("#B8564C").WithAlpha(0.35f);
 
     public static AnimationClip Build(OpeningPiece piece)
     {
@@ -30,9 +31,12 @@ internal static class FlareOpening
         var track = new BoneTrack("flareShell", new[] { 0f, RiseSeconds, 9f },
             new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity }, new[] { start, top, top - new Vector3(0.6f, 3f, 0f) });
 
-        var smoke = piece.Cloud("flareSmoke", new Vector3(0f, 1f, 0f), FlareRed.WithAlpha(0.55f), 40, 1.4f, 3.5f, 0.7f, false);
+        // Thin and dull, so the plume reads as smoke and not as a red ball.
+        var smoke = piece.Cloud("flareSmoke", new Vector3(0f, 1f, 0f), SmokeRed, 48, 1.1f, 3f, 0.3f, false);
+        smoke.Bursts = new[] { new ParticleBurst(0f, 8) };
         smoke.Duration = 9f;
-        smoke.RateOverTime = 5f;
+        smoke.RateOverTime = 10f;
+        smoke.ConeAngle = 20f;
         piece.Flicker("flareLight", top + new Vector3(-0.3f, -1.5f, -0.5f), FlareRed, 22f, RiseSeconds, 24, 0.18f);
         piece.Sound(SoundNames.FlarePop, 0f);
         return new AnimationClip("flare_fired", 9f, false, new[] { track });
