@@ -34,7 +34,7 @@ public sealed class BossOpeningSceneTests
         controller.StartRoutine(controller.startBossFight());
         Assert.True(level.Host.RunUntil(() => boss.GameObject.ActiveSelf, 60 * 3), "the boss never came alive");
         Assert.True(effects.ActiveSelf);
-        level.Host.RunFrames(90);
+        level.Host.RunFrames(60 * 3);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("Open"));
         Assert.NotEqual(before, Poses(animator.Transform));
         Assert.NotEmpty(effects.GetComponentsInChildren<SoundTrigger>(true));

@@ -17,8 +17,14 @@ namespace CoverSquad.Game.Content.Levels.Openings;
 /// </summary>
 internal static class BossOpeningBuilder
 {
-    /// <summary>About when the boss steps out, after the opening starts (the entrance waits 1.8 s).</summary>
-    public const float CryDelay = 2f;
+    /// <summary>
+    /// Seconds from the opening call to the moment the way opens: the entrance sends the boss walking 1.8 s after
+    /// the call and cuts to the boss camera half a second later, so the camera still sees the opening happen.
+    /// </summary>
+    public const float Cue = 1.8f;
+
+    /// <summary>The boss's war cry, as it steps out.</summary>
+    public const float CryDelay = Cue + 0.3f;
 
     public static LevelSceneController? Build(Arena.Arena arena, LevelLayout layout)
     {

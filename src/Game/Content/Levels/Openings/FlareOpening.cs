@@ -10,6 +10,7 @@ internal static class FlareOpening
 {
     public const float Apex = 8f;
     public const float RiseSeconds = 0.9f;
+    public const float BurnSeconds = 9f;
 
     private static readonly Color FlareRed = Color.FromHex("#FF3B2F");
     private static readonly Color SmokeRed = Color.FromHex("#B8564C").WithAlpha(0.35f);
@@ -28,17 +29,19 @@ internal static class FlareOpening
         var start = shell.LocalPosition;
         var top = start + new Vector3(0f, Apex, 0f);
         // Up fast, then it drifts down slowly while it burns.
-        var track = new BoneTrack("flareShell", new[] { 0f, RiseSeconds, 9f },
-            new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity }, new[] { start, top, top - new Vector3(0.6f, 3f, 0f) });
+        const float fired = BossOpeningBuilder.Cue;
+        var track = new BoneTrack("flareShell", new[] { 0f, fired, fired + RiseSeconds, fired + BurnSeconds },
+            new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity },
+            new[] { start, start, top, top - new Vector3(0.6f, 3f, 0f) });
 
         // Thin and dull, so the plume reads as smoke and not as a red ball.
         var smoke = piece.Cloud("flareSmoke", new Vector3(0f, 1f, 0f), SmokeRed, 48, 1.1f, 3f, 0.3f, false);
-        smoke.Bursts = new[] { new ParticleBurst(0f, 8) };
-        smoke.Duration = 9f;
+        smoke.Bursts = new[] { new ParticleBurst(fired, 8) };
+        smoke.Duration = fired + BurnSeconds;
         smoke.RateOverTime = 10f;
         smoke.ConeAngle = 20f;
-        piece.Flicker("flareLight", top + new Vector3(-0.3f, -1.5f, -0.5f), FlareRed, 22f, RiseSeconds, 24, 0.18f);
-        piece.Sound(SoundNames.FlarePop, 0f);
-        return new AnimationClip("flare_fired", 9f, false, new[] { track });
+        piece.Flicker("flareLight", top + new Vector3(-0.3f, -1.5f, -0.5f), FlareRed, 22f, fired + RiseSeconds, 24, 0.18f);
+        piece.Sound(SoundNames.FlarePop, fired);
+        return new AnimationClip("flare_fired", fired + BurnSeconds, false, new[] { track });
     }
 }

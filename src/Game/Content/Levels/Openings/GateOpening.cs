@@ -33,9 +33,9 @@ internal static class GateOpening
 
         piece.Cloud("gateFire", new Vector3(0f, 1.2f, -0.3f), CombatLooks.ExplosionFire, 30, 6f, 0.35f, 0.5f, true);
         piece.Cloud("gateSmoke", new Vector3(0f, 0.8f, -0.5f), CombatLooks.ExplosionSmoke, 22, 2f, 2.2f, 0.9f, false);
-        piece.Flicker("gateFlash", new Vector3(0f, 1.5f, -1.5f), CombatLooks.ExplosionFire, 14f, 0.02f, 2, 0.08f);
-        piece.Sound(SoundNames.GateBlast, 0f);
-        return new AnimationClip("gate_blown_open", 1.1f, false, new[] { left, right });
+        piece.Flicker("gateFlash", new Vector3(0f, 1.5f, -1.5f), CombatLooks.ExplosionFire, 14f, BossOpeningBuilder.Cue, 2, 0.08f);
+        piece.Sound(SoundNames.GateBlast, BossOpeningBuilder.Cue);
+        return new AnimationClip("gate_blown_open", BossOpeningBuilder.Cue + 1.1f, false, new[] { left, right });
     }
 
     // A leaf of bars in a frame hung on its hinge post; swings away from the agent (into the compound) and rebounds.
@@ -51,7 +51,8 @@ internal static class GateOpening
             piece.Block(hinge, "gateBar", new Vector3(x, 0.15f, 0f), new Vector3(0.07f, LeafHeight - 0.15f, 0.07f), Iron);
         }
         var swing = -towardsCentre * 105f;
-        return new BoneTrack(name, new[] { 0f, 0.18f, 0.5f, 1.1f },
-            new[] { Quaternion.Identity, Rotation.Euler(0f, swing, 0f), Rotation.Euler(0f, swing * 0.86f, 0f), Rotation.Euler(0f, swing * 0.93f, 0f) });
+        const float blast = BossOpeningBuilder.Cue;
+        return new BoneTrack(name, new[] { 0f, blast, blast + 0.18f, blast + 0.5f, blast + 1.1f },
+            new[] { Quaternion.Identity, Quaternion.Identity, Rotation.Euler(0f, swing, 0f), Rotation.Euler(0f, swing * 0.86f, 0f), Rotation.Euler(0f, swing * 0.93f, 0f) });
     }
 }

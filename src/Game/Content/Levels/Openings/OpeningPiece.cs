@@ -60,7 +60,7 @@ internal sealed class OpeningPiece(Transform root, Transform effects, ArenaStyle
         enabler.flickerDuration = phase;
     }
 
-    /// <summary>A cloud of particles that plays once the effects show.</summary>
+    /// <summary>A puff of particles at the opening's cue, once the effects show.</summary>
     public ParticleSystem Cloud(string name, Vector3 local, Color color, int count, float speed, float lifetime, float size, bool glowing)
     {
         var go = new GameObject(name);
@@ -70,8 +70,8 @@ internal sealed class OpeningPiece(Transform root, Transform effects, ArenaStyle
         go.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         var cloud = go.AddComponent<ParticleSystem>();
         cloud.MaxParticles = count;
-        cloud.Duration = 0.1f;
-        cloud.Bursts = new[] { new ParticleBurst(0f, count) };
+        cloud.Duration = BossOpeningBuilder.Cue + 0.1f;
+        cloud.Bursts = new[] { new ParticleBurst(BossOpeningBuilder.Cue, count) };
         cloud.StartSpeed = speed;
         cloud.StartLifetime = lifetime;
         cloud.StartSize = size;

@@ -11,7 +11,10 @@ internal static class ShutterOpening
     public const float Width = 4f;
     public const float Height = 3.6f;
     public const int Slats = 8;
-    public const float RollSeconds = 1.5f;
+    public const float RollSeconds = 1.6f;
+
+    // Rolling from a little before the boss walks, so the boss camera catches the last of it.
+    private const float Start = BossOpeningBuilder.Cue - 1f;
 
     private static readonly Color SlatColor = Color.FromHex("#8C9096");
     private static readonly Color Beacon = Color.FromHex("#FFA31A");
@@ -38,13 +41,13 @@ internal static class ShutterOpening
             // The curtain rises as one; each slat vanishes into the box as it reaches it.
             var closed = slat.Transform.LocalPosition;
             var hidden = closed + new Vector3(0f, Height - bottom, 0f);
-            var reached = RollSeconds * (Height - bottom) / Height;
-            tracks[i] = new BoneTrack(name, new[] { 0f, reached, RollSeconds },
-                new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity }, new[] { closed, hidden, hidden });
+            var reached = Start + RollSeconds * (Height - bottom) / Height;
+            tracks[i] = new BoneTrack(name, new[] { 0f, Start, reached, Start + RollSeconds },
+                new[] { Quaternion.Identity, Quaternion.Identity, Quaternion.Identity, Quaternion.Identity }, new[] { closed, closed, hidden, hidden });
         }
         piece.Cloud("bayDust", new Vector3(0f, 0.2f, -0.4f), Color.FromHex("#8A8680").WithAlpha(0.7f), 16, 1.2f, 1.4f, 0.6f, false);
-        piece.Flicker("bayBeacon", new Vector3(Width * 0.5f + 0.4f, Height + 1.5f, -0.6f), Beacon, 9f, 0.05f, 6, 0.25f);
-        piece.Sound(SoundNames.ShutterRoll, 0f);
-        return new AnimationClip("shutter_roll_up", RollSeconds, false, tracks) { Linear = true };
+        piece.Flicker("bayBeacon", new Vector3(Width * 0.5f + 0.4f, Height + 1.5f, -0.6f), Beacon, 9f, Start, 10, 0.25f);
+        piece.Sound(SoundNames.ShutterRoll, Start);
+        return new AnimationClip("shutter_roll_up", Start + RollSeconds, false, tracks) { Linear = true };
     }
 }
