@@ -32,7 +32,8 @@ internal static class GateOpening
         var right = Leaf(piece, "gateLeafRight", LeafWidth, -1f);
 
         piece.Cloud("gateFire", new Vector3(0f, 1.2f, -0.3f), CombatLooks.ExplosionFire, 30, 6f, 0.35f, 0.5f, true);
-        piece.Cloud("gateSmoke", new Vector3(0f, 0.8f, -0.5f), CombatLooks.ExplosionSmoke, 22, 2f, 2.2f, 0.9f, false);
+        // Many thin puffs: a few big ones read as a dark ball hanging in the gateway.
+        piece.Cloud("gateSmoke", new Vector3(0f, 0.8f, -0.5f), CombatLooks.ExplosionSmoke.WithAlpha(0.4f), 36, 2.6f, 2f, 0.45f, false);
         piece.Flicker("gateFlash", new Vector3(0f, 1.5f, -1.5f), CombatLooks.ExplosionFire, 14f, BossOpeningBuilder.Cue, 2, 0.08f);
         piece.Sound(SoundNames.GateBlast, BossOpeningBuilder.Cue);
         return new AnimationClip("gate_blown_open", BossOpeningBuilder.Cue + 1.1f, false, new[] { left, right });
