@@ -1,5 +1,5 @@
 #!/usr/bin/env bash
-# Takes the pictures in docs/screenshots under a virtual screen: start, loading, home, settings, a level's
+# Takes the pictures in docs/screenshots under a virtual screen: start, loading, home and its pages, settings, a level's
 # briefing, the look-book, the animation viewer, an arena and the agent at play. Builds src/Desktop first; a failing run stops the script with its output.
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -21,7 +21,13 @@ run --data-dir "$data/home" --frames 10
 run --data-dir "$data/home" --click 360,640@20 --frames 27 --screenshot "$out/loading.png"
 run --data-dir "$data/home" --click 360,640@20 --frames 150 --screenshot "$out/home.png"
 run --data-dir "$data/home" --click 360,640@20 --click 652,108@120 --frames 170 --screenshot "$out/settings.png"
-run --data-dir "$data/home" --click 360,640@20 --click 360,840@120 --frames 260 --screenshot "$out/level.png"
+# The mission page opens from the home's MISSIONS button; its first card's START opens the level.
+run --data-dir "$data/home" --click 360,640@20 --click 360,1270@120 --click 360,1323@180 --frames 320 --screenshot "$out/level.png"
+run --data-dir "$data/home" --click 360,640@20 --click 360,1270@120 --frames 200 --screenshot "$out/home-missions.png"
+run --data-dir "$data/home" --click 360,640@20 --click 588,1148@120 --frames 200 --screenshot "$out/home-rankings.png"
+for page in charactor weapon equipment custume; do
+  run --data-dir "$data/home" --home-page "$page" --click 360,640@20 --frames 200 --screenshot "$out/home-$page.png"
+done
 run --data-dir "$data/home" --scene lookbook --frames 120 --screenshot "$out/lookbook.png"
 run --data-dir "$data/home" --scene animations --frames 120 --screenshot "$out/animations.png"
 run --data-dir "$data/home" --scene arena_harbour_1 --frames 60 --screenshot "$out/arena-harbour.png"

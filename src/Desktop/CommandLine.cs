@@ -30,6 +30,7 @@ public sealed record CommandLine
           --campaign          with --autoplay: after a won level, play the next one
           --bot-delay SECONDS the bot's reaction delay, 0 to 2 (default 0.25)
           --weapon NAME       the current agent carries this weapon (kept in the save of the data folder)
+          --home-page NAME    the home opens on this page by itself: charactor, weapon, equipment or custume
           --click X,Y@FRAME   from frame FRAME, tap at design point X,Y (720 x 1440, from the top-left) with the
                               game's scripted finger; may be given more than once (taps follow one another)
           --help              show this text
@@ -37,7 +38,7 @@ public sealed record CommandLine
 
     private static readonly HashSet<string> ValueFlags = new(StringComparer.Ordinal)
     {
-        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay", "--weapon",
+        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay", "--weapon", "--home-page",
     };
 
     public string? Scene { get; init; }
@@ -56,6 +57,7 @@ public sealed record CommandLine
     public bool Campaign { get; init; }
     public float? BotDelay { get; init; }
     public string? Weapon { get; init; }
+    public string? HomePage { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
     /// <summary>The parsed flags, or none with the reason.</summary>
@@ -111,6 +113,10 @@ public sealed record CommandLine
                     break;
                 case "--weapon":
                     result = result with { Weapon = value };
+                    break;
+                // Checked against the game's pages once it runs, which logs a wrong name and opens the plain home.
+                case "--home-page":
+                    result = result with { HomePage = value };
                     break;
                 case "--screenshot":
                     result = result with { ScreenshotPath = value };

@@ -126,6 +126,10 @@ public static class Program
         {
             CampaignGear.Install(group);
         }
+        if (line.HomePage != null)
+        {
+            HomePageChoice.Install(line.HomePage);
+        }
         scenes.LoadSceneAsync(GameScenes.Start);
     }
 

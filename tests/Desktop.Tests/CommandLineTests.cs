@@ -74,6 +74,8 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--weapon", "--weapon needs a value.")]
     [InlineData("--weapon --autoplay", "--weapon needs a value, not the flag --autoplay.")]
+    [InlineData("--home-page", "--home-page needs a value.")]
+    [InlineData("--home-page --frames 5", "--home-page needs a value, not the flag --frames.")]
     [InlineData("--bogus 1", "Unknown argument --bogus.")]
     [InlineData("stray", "Unknown argument stray.")]
     [InlineData("--bogus --headless", "Unknown argument --bogus.")]
@@ -116,6 +118,16 @@ public sealed class CommandLineTests
     [InlineData(true, new[] { "--fps" })]
     [InlineData(true, new[] { "--headless", "--fps", "--frames", "3" })]
     public void TheFrameRateShowsOnlyWhenAsked(bool shown, string[] args) => Assert.Equal(shown, Parsed(args).ShowFps);
+
+    [Theory]
+    [InlineData("charactor")]
+    [InlineData("custume")]
+    // Any word is taken here: the running game checks it against its pages and logs one it does not know.
+    [InlineData("bogus")]
+    public void TheHomePageFlagNamesThePage(string page) => Assert.Equal(page, Parsed("--home-page", page, "--frames", "5").HomePage);
+
+    [Fact]
+    public void WithoutTheHomePageFlagNoPageIsAsked() => Assert.Null(Parsed("--frames", "5").HomePage);
 
     [Fact]
     public void TheWeaponFlagNamesTheWeapon() => Assert.Equal("m24", Parsed(new[] { "--weapon", "m24", "--autoplay" }).Weapon);

@@ -19,6 +19,8 @@ public sealed class TimelinePlayer : Behaviour
     private double segmentEnd = -1;
     private bool holdAtSegmentEnd;
     private bool finishedReported;
+    // Counts every start of play, so the end of a segment can tell whether one of its hooks began another.
+    private int starts;
 
     public float Speed = 1f;
     public TimelineWrapMode WrapMode = TimelineWrapMode.None;
@@ -145,8 +147,9 @@ public sealed class TimelinePlayer : Behaviour
         var to = time + delta;
         if (segmentEnd >= 0 && to >= segmentEnd)
         {
+            var startsBefore = starts;
             Move(from, segmentEnd);
-            EndSegment();
+            EndSegment(restarted: starts != startsBefore);
             return;
         }
         var duration = Duration;
@@ -196,6 +199,7 @@ public sealed class TimelinePlayer : Behaviour
 
     private void Begin()
     {
+        starts++;
         playing = true;
         fromIncluded = true;
         finishedReported = false;
@@ -212,13 +216,17 @@ public sealed class TimelinePlayer : Behaviour
         }
     }
 
-    private void EndSegment()
+    /// <summary>A play begun by a hook the segment's last step reached (a marker, a point switched off) goes on.</summary>
+    private void EndSegment(bool restarted)
     {
-        segmentEnd = -1;
-        playing = false;
-        if (!holdAtSegmentEnd)
+        if (!restarted)
         {
-            time = 0;
+            segmentEnd = -1;
+            playing = false;
+            if (!holdAtSegmentEnd)
+            {
+                time = 0;
+            }
         }
         SegmentEnded.Invoke();
     }

@@ -73,14 +73,7 @@ public sealed class ResourceLoader : Behaviour
     /// </summary>
     public GameObject? createInstance(string name, int type, Transform? parent)
     {
-        var folder = type switch
-        {
-            0 => "weapons/",
-            1 => "equipments/",
-            2 => "custumes/",
-            _ => "",
-        };
-        var template = ModelCatalog.GetTemplate("buildin/" + folder + name);
+        var template = ModelCatalog.GetTemplate("buildin/" + ItemFolder(type) + name);
         if (template == null)
         {
             return null;
@@ -90,6 +83,15 @@ public sealed class ResourceLoader : Behaviour
         copy.Transform.LocalRotation = System.Numerics.Quaternion.Identity;
         return copy;
     }
+
+    /// <summary>The packaged folder of an item-list type's models; none (the "buildin/" root) for any other type.</summary>
+    public static string ItemFolder(int type) => type switch
+    {
+        0 => "weapons/",
+        1 => "equipments/",
+        2 => "custumes/",
+        _ => "",
+    };
 
     /// <summary>The same for an item-list type given as its enumeration value.</summary>
     public GameObject? createInstance(string name, Enum type, Transform? parent) => createInstance(name, Convert.ToInt32(type), parent);

@@ -6,7 +6,7 @@ using CoverSquad.Game.App;
 namespace CoverSquad.Game.Home;
 
 /// <summary>
-/// The arrow keys step a row of cards: the row under the pointer, else the first. Left and up go back, right
+/// The arrow keys step a row of cards on screen: the row under the pointer, else the first shown. Left and up go back, right
 /// and down go on. Nothing moves while the frame's overlay (a panel, the loading cover) takes the input.
 /// </summary>
 public sealed class RowArrowKeys : Behaviour
@@ -21,11 +21,15 @@ public sealed class RowArrowKeys : Behaviour
         {
             return;
         }
-        var target = rows[0];
+        ScrollView? target = null;
         var pointer = Input.pointerPosition;
         for (var i = 0; i < rows.Length; i++)
         {
-            if (rows[i] is { } row && row.Rect.CanvasRect.Contains(pointer))
+            if (rows[i] is not { IsActiveAndEnabled: true } row)
+            {
+                continue;
+            }
+            if (target == null || row.Rect.CanvasRect.Contains(pointer))
             {
                 target = row;
             }

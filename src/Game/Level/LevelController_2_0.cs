@@ -4,6 +4,7 @@ using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Player;
 using CoverSquad.Game.Sound;
+using CoverSquad.Game.Staging;
 
 namespace CoverSquad.Game.Level;
 
@@ -15,6 +16,9 @@ public class LevelController_2_0 : LevelController
 
     /// <summary>The sniper's post; the last two enemies fall to shots from there.</summary>
     public GameObject? Alex;
+
+    /// <summary>Extras of the ending's scene; they only stand there.</summary>
+    public Performer[] sidekicks = Array.Empty<Performer>();
 
     private static readonly WaitForSeconds settleWait = new(1f);
     private static readonly WaitForSeconds shotWait = new(0.1f);

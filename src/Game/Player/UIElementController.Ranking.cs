@@ -18,8 +18,8 @@ public sealed partial class UIElementController
 
     public GameObject? levelupUI;
 
-    /// <summary>The weapons the promotion unlocked, listed in the dialog.</summary>
-    public Label? win_unlockedWeapons;
+    /// <summary>Presents the weapons the promotion unlocked, one after another.</summary>
+    public UnlockedWeaponPanel? unlockWeaponUI;
 
     /// <summary>The insignia that beats when no promotion came.</summary>
     public RectTransform? win_rankingBadge;
@@ -55,10 +55,9 @@ public sealed partial class UIElementController
         {
             yield break;
         }
-        if (win_unlockedWeapons != null)
+        if (unlockWeaponUI != null && unlockWeaponUI.StartRoutine(unlockWeaponUI.loopShowWeapons(unlocked)) is { } presenting)
         {
-            win_unlockedWeapons.Text = string.Join(", ", unlocked);
-            win_unlockedWeapons.GameObject.SetActive(true);
+            yield return presenting;
         }
         if (info.expPointGain == 0)
         {
@@ -67,14 +66,14 @@ public sealed partial class UIElementController
     }
 
     /// <summary>Every configured weapon that asks for this ranking; the free ones are the player's at once.</summary>
-    public static List<string> unlockWeapons(int ranking)
+    public static List<WeaponConfig> unlockWeapons(int ranking)
     {
-        var names = new List<string>();
+        var unlocked = new List<WeaponConfig>();
         var config = ConfigController.instance?.gameConfig;
         var state = ConfigController.instance?.gameState;
         if (config == null)
         {
-            return names;
+            return unlocked;
         }
         foreach (var weapon in config.weapons)
         {
@@ -83,13 +82,13 @@ public sealed partial class UIElementController
             {
                 continue;
             }
-            names.Add(item.name);
+            unlocked.Add(weapon);
             if (item.price == 0)
             {
                 state?.giveItem(item.name);
             }
         }
-        return names;
+        return unlocked;
     }
 
     private GameObject? homeBadge(string name) => win_home?.Transform.Find(name)?.GameObject;

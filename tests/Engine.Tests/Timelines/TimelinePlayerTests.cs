@@ -96,6 +96,63 @@ public sealed class TimelinePlayerTests
         Assert.Equal(timeAfter, player.Time, 6);
     }
 
+    // A menu plays its next step from the end of the last one: the step begun in that hook must not be cut off.
+    [Theory]
+    [InlineData("segment end")]
+    [InlineData("marker at the end")]
+    [InlineData("point switched off")]
+    public void ASegmentStartedFromTheEndOfAnotherPlaysToItsOwnEnd(string hook)
+    {
+        using var host = new HeadlessHost { FrameSeconds = Frame };
+        var receiver = new GameObject("receiver").AddComponent<Receiver>();
+        var player = Player(3.0);
+        Markers(player, receiver, 0.5, 1.5, 2.0, 2.5);
+        var point = new GameObject("point");
+        point.SetActive(false);
+        player.Add(new ActivationTrack(point).Active(0.5, 1.5));
+        var chain = new GameObject("chain").AddComponent<SegmentChain>();
+        chain.player = player;
+        switch (hook)
+        {
+            case "segment end":
+                player.SegmentEnded.AddCall(chain, "PlayNext");
+                break;
+            case "marker at the end":
+                player.Add(new MarkerTrack()).Add("end", 1.5).Reached.AddCall(chain, "PlayNext");
+                break;
+            default:
+                point.AddComponent<PlayOnDisable>().chain = chain;
+                break;
+        }
+        Assert.True(player.PlaySegment("0.5", "1.5"));
+        host.RunFrames(12);
+        Assert.Equal(new[] { "0.5", "1.5", "2", "2.5" }, receiver.Calls);
+        Assert.False(player.IsPlaying);
+        Assert.Equal(2.5, player.Time, 6);
+    }
+
+    private sealed class SegmentChain : Behaviour
+    {
+        public TimelinePlayer? player;
+        private bool played;
+
+        public void PlayNext()
+        {
+            if (!played)
+            {
+                played = true;
+                player!.PlaySegment("2", "2.5");
+            }
+        }
+    }
+
+    private sealed class PlayOnDisable : Behaviour
+    {
+        public SegmentChain? chain;
+
+        protected override void OnDisable() => chain?.PlayNext();
+    }
+
     [Fact]
     public void ASegmentToAMissingMarkerDoesNotPlay()
     {

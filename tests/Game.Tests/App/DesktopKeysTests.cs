@@ -3,6 +3,7 @@ using CoverSquad.Engine.Input;
 using CoverSquad.Engine.Storage;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
+using CoverSquad.Game.Tests.Home;
 
 namespace CoverSquad.Game.Tests.App;
 
@@ -67,27 +68,26 @@ public sealed class DesktopKeysTests
     }
 
     [Theory]
-    [InlineData(Key.Right, null, "MissionRow", 1f)]
-    [InlineData(Key.Down, null, "MissionRow", 1f)]
-    [InlineData(Key.Left, null, "MissionRow", 0f)]
-    [InlineData(Key.Right, "RankingRow", "RankingRow", 1f)]
-    [InlineData(Key.Right, "RankingRow", "MissionRow", 0f)]
-    public void ArrowKeysStepTheRowUnderThePointerElseTheMissionRow(Key key, string? pointerOver, string row, float expected)
+    [InlineData(Key.Right, "missions", "MissionRow", 1f)]
+    [InlineData(Key.Down, "missions", "MissionRow", 1f)]
+    [InlineData(Key.Left, "missions", "MissionRow", 0f)]
+    [InlineData(Key.Right, "rankings", "RankingRow", 1f)]
+    [InlineData(Key.Right, "rankings", "MissionRow", 0f)]
+    public void ArrowKeysStepTheRowOfThePageShown(Key key, string page, string row, float expected)
     {
         using var game = AtHome();
-        if (pointerOver != null)
-        {
-            game.Host.Pointer.MoveTo(game.Find<ScrollView>(pointerOver).Rect.CanvasRect.Center);
-        }
+        var rows = game.Find<CoverSquad.Game.Home.RowArrowKeys>("HomeCanvas").rows;
+        game.Press(h => page == "missions" ? h.missionButton : h.rankingsButton);
         Press(game, key);
         game.Host.RunSeconds(1f);
-        Assert.Equal(expected, game.Find<ScrollView>(row).ScrollPosition);
+        Assert.Equal(expected, rows.Single(r => r!.Name == row)!.ScrollPosition);
     }
 
     [Fact]
     public void ArrowKeysAndTheWheelLeaveTheRowsAloneWhileTheSettingsPanelIsOpen()
     {
         using var game = AtHome();
+        game.Press(h => h.missionButton);
         var missions = game.Find<ScrollView>("MissionRow");
         game.Frame.toggleConfigPanel(true);
         game.Host.RunSeconds(0.5f);

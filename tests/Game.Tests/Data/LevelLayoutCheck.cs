@@ -65,6 +65,7 @@ internal static class LevelLayoutCheck
             }
         }
         BossLayoutCheck.Check(name, level, layout, packaged, problems);
+        StagingLayoutCheck.Check(name, layout, problems);
         return problems;
     }
 

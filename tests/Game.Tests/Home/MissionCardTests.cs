@@ -12,7 +12,8 @@ public sealed class MissionCardTests
         arrange?.Invoke(game.State);
         game.Frame.goHome();
         game.RunUntilShown("Home");
-        game.Host.RunSeconds(1.2f);
+        game.Press(h => h.missionButton);
+        game.Host.RunSeconds(1f);
         return game;
     }
 
@@ -188,6 +189,7 @@ public sealed class MissionCardPictureTests
         using var game = new FrameTestHost();
         game.Frame.goHome();
         game.RunUntilShown("Home");
+        game.Press(h => h.missionButton);
         var card = game.All<MissionCardItemRenderer>("MissionRow")[0];
         var placeholder = CoverSquad.Game.Content.Ui.PaintedArt.Backdrop(0);
         card.UpdateContent(new MissionCardItem { levelIndex = 0, levelScene = url, levelScenePlaceholder = placeholder });
@@ -210,6 +212,7 @@ public sealed class MissionCardPictureTests
         using var game = new FrameTestHost();
         game.Frame.goHome();
         game.RunUntilShown("Home");
+        game.Press(h => h.missionButton);
         var card = game.All<MissionCardItemRenderer>("MissionRow")[0];
         card.UpdateContent(new MissionCardItem { levelIndex = 0, levelScene = url, levelScenePlaceholder = CoverSquad.Game.Content.Ui.PaintedArt.Backdrop(0) });
         Assert.True(game.Host.RunUntilBackground(() => server.RequestCount == 1));

@@ -15,6 +15,7 @@ public sealed class RankingAndNoteTests
         game.State.Exp = 700;
         game.Frame.goHome();
         game.RunUntilShown("Home");
+        game.Press(h => h.rankingsButton);
         var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
         var expRanking = ConfigController.instance!.gameConfig!.player!.expRanking!;
 
@@ -48,6 +49,7 @@ public sealed class RankingAndNoteTests
         game.State.Exp = 5000;
         game.Frame.goHome();
         game.RunUntilShown("Home");
+        game.Press(h => h.rankingsButton);
         var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
         card.UpdateContent(new RankingCardItem { ranking = 1 });
         Assert.Equal("0 to go", card.numStarsLack!.Text);
@@ -59,6 +61,7 @@ public sealed class RankingAndNoteTests
         using var game = new FrameTestHost();
         game.Frame.goHome();
         game.RunUntilShown("Home");
+        game.Press(h => h.rankingsButton);
         var card = game.All<RankingCardItemRenderer>("RankingRow")[0];
         var needed = ConfigController.instance!.gameConfig!.player!.expRanking![4];
         card.UpdateContent(new RankingCardItem { ranking = 4 });

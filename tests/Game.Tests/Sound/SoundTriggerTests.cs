@@ -112,6 +112,24 @@ public sealed class SoundTriggerTests : IDisposable
     }
 
     [Fact]
+    public void AShopTileClicksOncePerTap()
+    {
+        // As the shop builds it: the tile's button on a child, so only the tile's tap sounds.
+        var rect = Widgets.Rect(canvas, "tile", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 100f));
+        rect.GameObject.SetActive(false);
+        var face = Widgets.Button(Widgets.Stretched(rect, "face"), "", Color.White);
+        var tile = rect.GameObject.AddComponent<CoverSquad.Game.Home.HomeListItemRenderer>();
+        tile.button = face;
+        var clicker = rect.GameObject.AddComponent<ButtonSoundTrigger>();
+        clicker.source = rect.GameObject.AddComponent<AudioSource>();
+        clicker.clickSound = Clip("click");
+        rect.GameObject.SetActive(true);
+        host.RunFrames(1);
+        face.Invoke();
+        Assert.Equal(1, Heard("click"));
+    }
+
+    [Fact]
     public void AParticleEffectSoundsOnBirthAndDeathButNotWhenTheCountStaysTheSame()
     {
         var go = new GameObject("sparks");

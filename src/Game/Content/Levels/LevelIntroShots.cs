@@ -18,19 +18,21 @@ internal static class LevelIntroShots
 
     public static cameraSet[] Build(Transform rig, Arena.Arena arena, IntroCamLayout[] shots)
     {
-        if (shots.Length == 0)
-        {
-            shots = DefaultShots;
-        }
+        return Gliding(rig, arena, shots.Length == 0 ? DefaultShots : shots, "intro");
+    }
+
+    /// <summary>One camera step per shot, named after <paramref name="name"/> and its place in the list.</summary>
+    public static cameraSet[] Gliding(Transform rig, Arena.Arena arena, IntroCamLayout[] shots, string name)
+    {
         var sets = new cameraSet[shots.Length];
         for (var i = 0; i < shots.Length; i++)
         {
             var shot = shots[i];
             var screen = arena.Screens[Math.Clamp(shot.screen, 0, arena.Screens.Length - 1)];
-            var look = new GameObject("introLook_" + i).Transform;
+            var look = new GameObject(name + "Look_" + i).Transform;
             look.SetParent(rig, false);
             look.Position = screen.Place(shot.lookRight, shot.lookAhead, shot.lookHeight);
-            var cam = LevelCameraBuilder.Shot(rig, "introCam_" + i, shot.fieldOfView, null, Vector3.Zero, look);
+            var cam = LevelCameraBuilder.Shot(rig, name + "Cam_" + i, shot.fieldOfView, null, Vector3.Zero, look);
             var dolly = cam.GameObject.AddComponent<CameraDolly>();
             dolly.From = screen.Place(shot.right, shot.ahead, shot.height);
             dolly.To = screen.Place(shot.toRight, shot.toAhead, shot.toHeight);

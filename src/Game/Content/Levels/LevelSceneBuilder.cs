@@ -68,6 +68,7 @@ public static class LevelSceneBuilder
         LevelBossBuilder.Build(arena, layout, record, combat, cameras);
         Openings.BossOpeningBuilder.Build(arena, layout);
         BuildController(arena.Root, setup);
+        LevelStagingBuilder.Build(arena, layout, setup, cameras, combat);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
         LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);

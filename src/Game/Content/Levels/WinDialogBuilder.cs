@@ -35,8 +35,7 @@ public static class WinDialogBuilder
         levelup.GameObject.AddComponent<CanvasGroup>();
         levelup.GameObject.SetActive(false);
         hud.levelupUI = levelup.GameObject;
-        hud.win_unlockedWeapons = UiKit.Text(panel, "win_unlockedWeapons", "", UiKit.Top, new Vector2(0f, -880f), new Vector2(580f, 40f), UiKit.SmallText);
-        hud.win_unlockedWeapons.GameObject.SetActive(false);
+        hud.unlockWeaponUI = UnlockedWeaponPanelBuilder.Build(panel, -560f);
         hud.win_continueMission = DialogKit.Button(panel, "win_continueMission", "Next mission", new Vector2(150f, 40f), new Vector2(280f, 88f), true);
         hud.win_home = DialogKit.Button(panel, "win_home", "Home", new Vector2(-150f, 40f), new Vector2(280f, 88f), false);
         Badge(hud.win_home, "upgrade");

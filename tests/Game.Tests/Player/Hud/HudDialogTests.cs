@@ -81,6 +81,26 @@ public sealed class HudDialogTests : IDisposable
     }
 
     [Fact]
+    public void APromotionPresentsTheUnlockedWeaponsOneAfterAnotherAndThenMarksHome()
+    {
+        // Ranking 1 unlocks mp5 (free) and deagle (600 coins).
+        hud.showWinUI(new WinInfo { currentRanking = 0, newRanking = 1, hasNext = true });
+        game.Host.RunSeconds(UIElementController.LevelupDelay + UIElementController.UnlockDelay + 0.6f);
+        var panel = hud.unlockWeaponUI!;
+        Assert.True(panel.container!.GameObject.ActiveInHierarchy);
+        Assert.Equal("mp5", panel.currentWeaponName);
+        Assert.True(game.State.isItemAcquired("mp5"));
+        Assert.False(hud.win_home!.Transform.Find("unlock")!.GameObject.ActiveSelf);
+
+        panel.onNext();
+        game.Host.RunSeconds(0.5f);
+        Assert.Equal("deagle", panel.currentWeaponName);
+        game.Host.RunSeconds(UnlockedWeaponPanel.PaidWeaponSeconds + 0.6f);
+        Assert.False(panel.container.GameObject.ActiveSelf);
+        Assert.True(hud.win_home.Transform.Find("unlock")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
     public void EscOpensAndClosesThePauseDialog()
     {
         var run = hud.startGameUI();
