@@ -59,11 +59,7 @@ public sealed class BotDialogs
         {
             return null;
         }
-        // A tip slows the fight until it is tapped away, as a player reads and dismisses it.
-        if (hud.note is { IsShown: true } note && shown(note.touchBG))
-        {
-            return note.touchBG;
-        }
+        // The loss dialog first: it covers a tip left open when the agent fell, so the tip can no longer be tapped.
         if (shown(hud.lose_continueButton) && hud.lose_continueButton!.IsInteractable)
         {
             return hud.lose_continueButton;
@@ -71,6 +67,11 @@ public sealed class BotDialogs
         if (shown(hud.lose_homeButton))
         {
             return hud.lose_homeButton;
+        }
+        // A tip slows the fight until it is tapped away, as a player reads and dismisses it.
+        if (hud.note is { IsShown: true } note && shown(note.touchBG))
+        {
+            return note.touchBG;
         }
         if (tapWinContinue && shown(hud.win_continueMission))
         {

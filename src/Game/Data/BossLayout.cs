@@ -15,4 +15,10 @@ public sealed class BossLayout
     public string entryPoint = "";
 
     public BossPointLayout[] points = Array.Empty<BossPointLayout>();
+
+    /// <summary>The boss camera's place; none puts it low beside the lane between the agent and the boss's spot.</summary>
+    public BossCamLayout? cam;
+
+    /// <summary>What opens on the boss's screen as it comes; none for a boss that just walks in.</summary>
+    public BossOpeningLayout? opening;
 }

@@ -69,6 +69,7 @@ public partial class LevelController
         var agent = CurrentPlayer;
         b.GameObject.SetActive(true);
         agent?.toggleInvincible(true);
+        LevelSceneController.instance?.enableBossFightOpenning();
         yield return bossActivateWait;
         if (!activeEnemiesCurrentScreen.Contains(b))
         {

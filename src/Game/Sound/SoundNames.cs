@@ -20,6 +20,14 @@ public static class SoundNames
     public const string EnemySuperComboHit = "sounds/enemies/super_combo_hit";
     public const string LockBeep = "sounds/enemies/lock_beep";
 
+    public const string BossCry = "sounds/enemies/boss_cry";
+    public const string BossHit = "sounds/enemies/boss_hit_";
+    public const int BossHitCount = 2;
+    public const string BossDie = "sounds/enemies/boss_die";
+    public const string ShutterRoll = "sounds/level/shutter_roll";
+    public const string GateBlast = "sounds/level/gate_blast";
+    public const string FlarePop = "sounds/level/flare_pop";
+
     public const string RadioIn = "sounds/radio/radio_in";
     public const string RadioOut = "sounds/radio/radio_out";
 
@@ -55,6 +63,8 @@ public static class SoundNames
     public static string EnemyHitSound(int index) => EnemyHit + index;
 
     public static string EnemyDieSound(int index) => EnemyDie + index;
+
+    public static string BossHitSound(int index) => BossHit + index;
 
     public static string FootstepSound(int index) => Footstep + index;
 

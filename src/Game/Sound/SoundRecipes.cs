@@ -47,6 +47,11 @@ internal static class SoundRecipes
             [SoundNames.BulletTimeStart] = () => JingleSynth.BulletTimeStart(Seed(SoundNames.BulletTimeStart)),
             [SoundNames.FocusSwitch] = () => JingleSynth.FocusSwitch(Seed(SoundNames.FocusSwitch)),
             [SoundNames.SuperComboEnd] = () => JingleSynth.SuperComboEnd(Seed(SoundNames.SuperComboEnd)),
+            [SoundNames.BossCry] = () => BossVoiceSynth.Cry(Seed(SoundNames.BossCry)),
+            [SoundNames.BossDie] = () => BossVoiceSynth.Die(Seed(SoundNames.BossDie)),
+            [SoundNames.ShutterRoll] = () => OpeningSynth.ShutterRoll(Seed(SoundNames.ShutterRoll)),
+            [SoundNames.GateBlast] = () => OpeningSynth.GateBlast(Seed(SoundNames.GateBlast)),
+            [SoundNames.FlarePop] = () => OpeningSynth.FlarePop(Seed(SoundNames.FlarePop)),
         };
         for (var level = 0; level < InterfaceSynth.ComboLevelCount; level++)
         {
@@ -62,6 +67,11 @@ internal static class SoundRecipes
         {
             var path = SoundNames.EnemyDieSound(i);
             recipes[path] = () => ImpactSynth.BodyFall(Seed(path));
+        }
+        for (var i = 0; i < SoundNames.BossHitCount; i++)
+        {
+            var path = SoundNames.BossHitSound(i);
+            recipes[path] = () => BossVoiceSynth.Hit(Seed(path));
         }
         for (var i = 0; i < SoundNames.FootstepCount; i++)
         {

@@ -16,6 +16,9 @@ public sealed class LevelLayoutCheckTests
     [InlineData(1, 2)]
     [InlineData(2, 2)]
     [InlineData(3, 1)]
+    [InlineData(3, 2)]
+    [InlineData(4, 2)]
+    [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {
         var config = Shipped;
@@ -50,12 +53,14 @@ public sealed class LevelLayoutCheckTests
         { "two screens", d => ((JsonArray)d["screens"]!).RemoveAt(2), "needs 3 screens" },
     };
 
-    public static TheoryData<string, Action<JsonObject>, string> BossBreakages => new()
+    private static readonly (string Why, Action<JsonObject> BreakIt, string Expected)[] BossFaults =
     {
-        { "no boss", d => d.Remove("boss"), "a boss level whose layout has no boss" },
-        { "entry elsewhere", d => d["boss"]!["entryPoint"] = "roof", "enters at roof" },
-        { "link to nowhere", d => d["boss"]!["points"]![0]!["links"]![0]!["to"] = "gate", "links to gate" },
-        { "off the screens", d => d["boss"]!["points"]![1]!["screen"] = 3, "stands on no screen" },
+        ("no boss", d => d.Remove("boss"), "a boss level whose layout has no boss"),
+        ("entry elsewhere", d => d["boss"]!["entryPoint"] = "roof", "enters at roof"),
+        ("link to nowhere", d => d["boss"]!["points"]![0]!["links"]![0]!["to"] = "gate", "links to gate"),
+        ("off the screens", d => d["boss"]!["points"]![1]!["screen"] = 3, "stands on no screen"),
+        ("waiting off the screens", d => d["boss"]!["screen"] = -1, "waits on no screen"),
+        ("unknown opening", d => d["boss"]!["opening"] = new JsonObject { ["kind"] = "trapdoor" }, "opening is of no kind trapdoor"),
     };
 
     public static TheoryData<string, Action<JsonObject>, string> SetPieceBreakages => new()
@@ -81,14 +86,31 @@ public sealed class LevelLayoutCheckTests
         Assert.True(problems.Exists(p => p.Contains(expected, StringComparison.Ordinal)), why + ": " + string.Join(" | ", problems));
     }
 
+    /// <summary>Every fault on every boss level's layout.</summary>
+    public static TheoryData<int, string, Action<JsonObject>, string> BossBreakages
+    {
+        get
+        {
+            var data = new TheoryData<int, string, Action<JsonObject>, string>();
+            foreach (var group in new[] { 2, 3, 4, 5 })
+            {
+                foreach (var (why, breakIt, expected) in BossFaults)
+                {
+                    data.Add(group, why, breakIt, expected);
+                }
+            }
+            return data;
+        }
+    }
+
     [Theory]
     [MemberData(nameof(BossBreakages))]
-    public void ABossLayoutThatCannotWorkFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
+    public void ABossLayoutThatCannotWorkFailsTheCheck(int group, string why, Action<JsonObject> breakIt, string expected)
     {
-        var document = JsonNode.Parse(Layout(2, 2))!.AsObject();
+        var document = JsonNode.Parse(Layout(group, 2))!.AsObject();
         breakIt(document);
         var config = Shipped;
-        var problems = LevelLayoutCheck.Check(config, "level2_2", config.getLevel(2, 2), document.ToJsonString());
+        var problems = LevelLayoutCheck.Check(config, "level" + group + "_2", config.getLevel(group, 2), document.ToJsonString());
         Assert.True(problems.Exists(p => p.Contains(expected, StringComparison.Ordinal)), why + ": " + string.Join(" | ", problems));
     }
 

@@ -18,7 +18,13 @@ public sealed class BossFightTests
 
         rig.KillEnemies(1);
         Assert.True(rig.Controller.BossBirth);
+        // The radio note first; the way opens as the boss's object comes alive.
+        rig.Host.RunFrames(60);
+        Assert.Equal(0, rig.Opening.shown);
+        Assert.True(rig.Host.RunUntil(() => rig.Boss.GameObject.ActiveSelf, 60 * 2), "the boss never came alive");
+        Assert.Equal(1, rig.Opening.shown);
         Assert.True(rig.Host.RunUntil(() => rig.Boss.IsActive, 60 * 5), "the boss never came out");
+        Assert.Equal(1, rig.Opening.shown);
         Assert.Contains(rig.Boss, rig.Controller.ActiveEnemiesCurrentScreen);
         Assert.Equal(rig.Entry, rig.Boss.getSpawnPoint());
     }
@@ -35,11 +41,13 @@ public sealed class BossFightTests
         Assert.False(rig.Controller.IsLevelRunning);
         Assert.False(rig.Controller.BossBirth);
         Assert.False(rig.Boss.GameObject.ActiveSelf);
+        Assert.Equal(0, rig.Opening.shown);
 
         rig.Rig.Player.down = false;
         rig.Controller.continueLevel();
         Assert.True(rig.Host.RunUntil(() => rig.Boss.IsActive, 60 * 6), "the boss never came after the continue");
         Assert.True(rig.Controller.BossBirth);
+        Assert.Equal(1, rig.Opening.shown);
     }
 
     [Theory]

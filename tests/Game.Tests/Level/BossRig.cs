@@ -10,7 +10,8 @@ namespace CoverSquad.Game.Tests.Level;
 
 /// <summary>
 /// The level rig with a boss beside it: ten enemies to clear on the centre, a boss whose progress range makes
-/// 5 the threshold, and two boss points on the centre screen that the test links as it needs.
+/// 5 the threshold, two boss points on the centre screen that the test links as it needs, and the scene's boss
+/// opening object, watched.
 /// </summary>
 internal sealed class BossRig : IDisposable
 {
@@ -37,12 +38,28 @@ internal sealed class BossRig : IDisposable
         Boss.spawnLevelProgressRange = new Vector2(progressShare, progressShare);
         Boss.bossSpawnPoint = Entry;
         go.SetActive(true);
+
+        var opening = new GameObject("bossOpening");
+        opening.SetActive(false);
+        Opening = opening.AddComponent<OpeningWatch>();
+        Scene = new GameObject("levelScene").AddComponent<LevelSceneController>();
+        Scene.bossObject2enable = opening;
+    }
+
+    /// <summary>Counts the times the boss's opening object is shown.</summary>
+    public sealed class OpeningWatch : Behaviour
+    {
+        public int shown;
+
+        protected override void OnEnable() => shown++;
     }
 
     public LevelRig Rig { get; }
     public BossEnemyController Boss { get; }
     public EnemySpawnPoint Entry { get; }
     public EnemySpawnPoint Second { get; }
+    public LevelSceneController Scene { get; }
+    public OpeningWatch Opening { get; }
     public LevelController Controller => Rig.Controller;
     public Engine.Hosting.HeadlessHost Host => Rig.Host;
 

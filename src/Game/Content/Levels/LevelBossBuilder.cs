@@ -8,6 +8,7 @@ using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
+using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Content.Levels;
 
@@ -45,6 +46,7 @@ internal static class LevelBossBuilder
         var gun = BossGun.Build(figure.Socket(HumanoidSockets.RightHand));
         gun.Tag = EnemyDress.MachineGun;
         var boss = EnemyRig.Attach<BossEnemyController>(figure, type, gun, EnemyDress.MachineGun, combat);
+        GiveBossVoice(figure.GameObject.GetComponent<EnemyAudioController>());
         if (record.bossProgressRange is { Length: 2 } range)
         {
             boss.spawnLevelProgressRange = new Vector2(range[0], range[1]);
@@ -54,7 +56,7 @@ internal static class LevelBossBuilder
         {
             Log.Error("The boss enters at " + at.entryPoint + ", which is none of its points.");
         }
-        AimBossCam(cameras, boss, screen, at);
+        AimBossCam(cameras, boss, arena, at);
         holder.SetActive(true);
         return boss;
     }
@@ -94,14 +96,41 @@ internal static class LevelBossBuilder
         return points;
     }
 
-    // Low beside the lane, between the agent and the boss's spot, looking at the boss as it walks in.
-    private static void AimBossCam(CameraControl cameras, BossEnemyController boss, Arena.ArenaScreen screen, BossLayout at)
+    private static Arena.ArenaScreen ScreenOf(Arena.Arena arena, int index) => arena.Screens[Math.Clamp(index, 0, arena.Screens.Length - 1)];
+
+    // Deeper grunts and a groan of its own instead of a soldier's.
+    private static void GiveBossVoice(EnemyAudioController? audio)
+    {
+        if (audio == null)
+        {
+            return;
+        }
+        var library = SoundLibrary.Shared;
+        audio.hitSounds.Clear();
+        for (var i = 0; i < SoundNames.BossHitCount; i++)
+        {
+            library.AddTo(audio.hitSounds, SoundNames.BossHitSound(i));
+        }
+        audio.dieSounds.Clear();
+        library.AddTo(audio.dieSounds, SoundNames.BossDie);
+    }
+
+    // Metres in front of the entry point: the boss walks towards the camera and stops there, filling the picture but whole.
+    private const float EntryCamDistance = 6.5f;
+
+    // Where the layout puts it, else low in front of the boss's entry point (beside the path, the boss walks past it);
+    // it looks at the boss as it walks in.
+    private static void AimBossCam(CameraControl cameras, BossEnemyController boss, Arena.Arena arena, BossLayout at)
     {
         if (cameras.bossCam is not { } cam)
         {
             return;
         }
-        cam.Transform.Position = screen.Place(at.right - 3f, at.ahead - 8f, 2.4f);
+        var screen = ScreenOf(arena, at.screen);
+        var entry = Array.Find(at.points, p => p.name == at.entryPoint);
+        cam.Transform.Position = at.cam is { } place ? screen.Place(place.right, place.ahead, place.height)
+            : entry != null ? ScreenOf(arena, entry.screen).Place(entry.right, entry.ahead - EntryCamDistance, new BossCamLayout().height)
+            : screen.Place(at.right, at.ahead - 8f, 2.4f);
         cam.LookAt = boss.targetRef;
     }
 }

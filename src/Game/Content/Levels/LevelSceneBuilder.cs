@@ -68,6 +68,7 @@ public static class LevelSceneBuilder
         var cameras = LevelCameraBuilder.Build(arena, layout, setup.agent, firstScreen);
         LevelBossBuilder.Build(arena, layout, record, combat, cameras);
         LevelSetPiecesBuilder.Build(arena, layout, setup, combat, cameras);
+        Openings.BossOpeningBuilder.Build(arena, layout);
         BuildController(arena.Root, setup);
         LevelStagingBuilder.Build(arena, layout, setup, cameras, combat);
         SniperPostBuilder.Build(arena, layout, cameras, firstScreen);
