@@ -19,35 +19,12 @@ public static class GrenadeTemplate
         var explosion = new GameObject("explosion");
         explosion.Transform.SetParent(go.Transform, false);
         explosion.SetActive(false);
-        Cloud(explosion.Transform, "fire", CombatLooks.ExplosionFire, 30, 6f, 0.35f, 0.5f, true);
-        Cloud(explosion.Transform, "smoke", CombatLooks.ExplosionSmoke, 18, 1.8f, 1.6f, 0.8f, false);
+        ParticleClouds.Puff(explosion.Transform, "fire", CombatLooks.ExplosionFire, 30, 6f, 0.35f, 0.5f, true);
+        ParticleClouds.Puff(explosion.Transform, "smoke", CombatLooks.ExplosionSmoke, 18, 1.8f, 1.6f, 0.8f, false);
 
         var grenade = go.AddComponent<Grenade>();
         grenade.explosion = explosion;
         grenade.groundHeight = groundHeight;
         return grenade;
-    }
-
-    private static void Cloud(Transform parent, string name, Color color, int count, float speed, float lifetime, float size, bool glowing)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        var cloud = go.AddComponent<ParticleSystem>();
-        cloud.MaxParticles = count;
-        cloud.Loop = false;
-        cloud.Duration = 0.1f;
-        cloud.Bursts = new[] { new ParticleBurst(0f, count) };
-        cloud.StartSpeed = speed;
-        cloud.StartLifetime = lifetime;
-        cloud.StartSize = size;
-        cloud.EndSizeScale = 3f;
-        cloud.StartColor = color;
-        cloud.EndColor = color.WithAlpha(0f);
-        cloud.ConeAngle = 70f;
-        cloud.Drag = 2.5f;
-        cloud.Gravity = glowing ? 0f : -0.6f;
-        cloud.Additive = glowing;
-        cloud.Emissive = glowing;
-        go.Transform.LocalPosition = Vector3.Zero;
     }
 }

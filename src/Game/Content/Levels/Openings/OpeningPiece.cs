@@ -3,6 +3,7 @@ using CoverSquad.Engine.Mathematics;
 using CoverSquad.Engine.Rendering;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.Content.Arena;
+using CoverSquad.Game.Content.Combat;
 using CoverSquad.Game.Level;
 using CoverSquad.Game.Sound;
 
@@ -63,26 +64,10 @@ internal sealed class OpeningPiece(Transform root, Transform effects, ArenaStyle
     /// <summary>A puff of particles at the opening's cue, once the effects show.</summary>
     public ParticleSystem Cloud(string name, Vector3 local, Color color, int count, float speed, float lifetime, float size, bool glowing)
     {
-        var go = new GameObject(name);
-        go.Transform.SetParent(Effects, false);
-        go.Transform.LocalPosition = local;
+        var cloud = ParticleClouds.Puff(Effects, name, color, count, speed, lifetime, size, glowing, BossOpeningBuilder.Cue);
+        cloud.Transform.LocalPosition = local;
         // Particles leave along +z: pointed up.
-        go.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
-        var cloud = go.AddComponent<ParticleSystem>();
-        cloud.MaxParticles = count;
-        cloud.Duration = BossOpeningBuilder.Cue + 0.1f;
-        cloud.Bursts = new[] { new ParticleBurst(BossOpeningBuilder.Cue, count) };
-        cloud.StartSpeed = speed;
-        cloud.StartLifetime = lifetime;
-        cloud.StartSize = size;
-        cloud.EndSizeScale = 3f;
-        cloud.StartColor = color;
-        cloud.EndColor = color.WithAlpha(0f);
-        cloud.ConeAngle = 70f;
-        cloud.Drag = 2.5f;
-        cloud.Gravity = glowing ? 0f : -0.5f;
-        cloud.Additive = glowing;
-        cloud.Emissive = glowing;
+        cloud.Transform.LocalRotation = Rotation.Euler(-90f, 0f, 0f);
         return cloud;
     }
 }
