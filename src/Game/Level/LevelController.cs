@@ -185,6 +185,11 @@ public partial class LevelController : Behaviour, IGameEventListener
 
     protected virtual void onLevelStarted()
     {
+        // A sniping mission is played from its post's scope from first shot to last.
+        if (levelType == LevelType.sniper)
+        {
+            startSniperOpening();
+        }
         foreach (var item in items2removeAfterLevelStarted)
         {
             if (GameObject.Exists(item))

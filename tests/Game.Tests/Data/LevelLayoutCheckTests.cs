@@ -15,9 +15,11 @@ public sealed class LevelLayoutCheckTests
     [InlineData(1, 1)]
     [InlineData(1, 2)]
     [InlineData(2, 2)]
+    [InlineData(3, 0)]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
     [InlineData(4, 2)]
+    [InlineData(5, 0)]
     [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {
