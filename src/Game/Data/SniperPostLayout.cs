@@ -4,7 +4,7 @@ namespace CoverSquad.Game.Data;
 /// A raised post the agent opens the level from, looking through a sniper's scope at the first screen of the
 /// program. Places are metres to the right of, ahead of and above that screen's agent cover.
 /// </summary>
-public sealed class SniperPostLayout
+public sealed partial class SniperPostLayout
 {
     /// <summary>The sniper weapon (by configured name) the agent holds while on the post.</summary>
     public string weapon = "m24";

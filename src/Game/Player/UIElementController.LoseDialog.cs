@@ -11,7 +11,8 @@ namespace CoverSquad.Game.Player;
 public sealed partial class UIElementController
 {
     public const string DiedReason = "you died";
-    private static readonly string[] LossReasons = { "you died", "target escaped", "bomb exploded", "you died", "vip lost" };
+    // A sniping mission is lost to a target that gets away, as a tackle one is: the agent on the post lives on.
+    private static readonly string[] LossReasons = { "you died", "target escaped", "bomb exploded", "target escaped", "vip lost" };
 
     public GameObject? loseUI;
     public List<GameObject> hearts = new();

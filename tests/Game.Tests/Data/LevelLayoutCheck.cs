@@ -67,6 +67,7 @@ internal static class LevelLayoutCheck
         BossLayoutCheck.Check(name, level, layout, packaged, problems);
         StagingLayoutCheck.Check(name, layout, problems);
         SniperPostCheck.Check(config, name, layout, problems);
+        SnipingLevelCheck.Check(name, level, layout, packaged, problems);
         PorterLayoutCheck.Check(config, name, layout, problems);
         SetPiecesLayoutCheck.Check(name, layout, problems);
         return problems;

@@ -32,6 +32,7 @@ public static class SniperPostBuilder
         aim.Position = screen.Place(post.lookRight, post.lookAhead, post.lookHeight);
         scope.LookAt = aim;
         cameras.sniperAim = aim;
+        cameras.scopePanRange = new System.Numerics.Vector2(post.panRight, post.panUp);
         if (arena.Root.GetComponent<LevelController>() is { } controller)
         {
             controller.sniperPostWeapon = post.weapon;

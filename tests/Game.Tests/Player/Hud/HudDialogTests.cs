@@ -44,7 +44,8 @@ public sealed class HudDialogTests : IDisposable
     [InlineData(false, LevelType.seige, "you died")]
     [InlineData(false, LevelType.tackle, "target escaped")]
     [InlineData(false, LevelType.bomb, "bomb exploded")]
-    [InlineData(false, LevelType.sniper, "you died")]
+    [InlineData(false, LevelType.sniper, "target escaped")]
+    [InlineData(true, LevelType.sniper, "you died")]
     [InlineData(false, LevelType.vip, "vip lost")]
     public void TheLossReasonFollowsTheDeathAndTheLevelType(bool playerDied, LevelType type, string reason)
     {
