@@ -20,7 +20,8 @@ public sealed partial class UIElementController
     // Without a saved state the HUD takes the state's own default, the right-handed style.
     private const int DefaultControlStyle = 0;
 
-    private static GameState? SavedState => LevelController.instance?.getGameState() ?? ConfigController.instance?.gameState;
+    // The loader's state, where the style is chosen: a training level's own state is a copy taken before the choice.
+    private static GameState? SavedState => ConfigController.instance?.gameState;
 
     public void refreshBottomUIElementStyle()
     {
