@@ -1,6 +1,5 @@
 using System.Numerics;
 using CoverSquad.Game.Data;
-using CoverSquad.Game.Level;
 
 namespace CoverSquad.Game.Player;
 
