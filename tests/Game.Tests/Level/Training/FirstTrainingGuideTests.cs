@@ -46,4 +46,18 @@ public sealed class FirstTrainingGuideTests
         Assert.Equal(released, run.Controller.currentFlag == TrainingFlag.reload);
         Assert.Equal(released, run.Showing(RoundsLine) != null);
     }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    [InlineData(0, false)]
+    public void TheTeachersGuideLinesStandOnTheLeftOnlyWhileTheMainScreenIsTheLeftOne(int screen, bool onTheLeft)
+    {
+        using var run = new TrainingRun("level0_0");
+        run.RunUntilWaitingFor(TrainingFlag.combo);
+        run.Controller.ScreenIndex = screen;
+        run.Controller.currentFlag = TrainingFlag.combo;
+        run.Host.RunFrames(1);
+        Assert.Same(onTheLeft ? run.Hud.leftChatBubble : run.Hud.rightChatBubble, run.Showing(Praise));
+    }
 }
