@@ -12,10 +12,9 @@ namespace CoverSquad.Game.Tests.Level;
 internal sealed class LevelFixture : IDisposable
 {
     /// <summary>With <paramref name="autoplay"/> the play bot plays it through the finger, as a person would.</summary>
-    /// <param name="folder">A data folder kept on disk, so a later launch on it is a restart.</param>
-    public LevelFixture(string sceneName, bool autoplay = false, int seed = 12345, string? folder = null)
+    public LevelFixture(string sceneName, bool autoplay = false, int seed = 12345)
     {
-        Game = new FrameTestHost(folder: folder, seed: seed);
+        Game = new FrameTestHost(seed: seed);
         Game.Frame.goLevel(sceneName);
         Game.RunUntilShown(sceneName);
         Setup = LevelSceneSetup.instance ?? throw new InvalidOperationException(sceneName + " holds no level set-up");

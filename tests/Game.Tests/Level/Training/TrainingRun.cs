@@ -10,9 +10,9 @@ namespace CoverSquad.Game.Tests.Level.Training;
 /// <summary>A training scene on the seeded host, reached through its controller so the tests do not hang on its content.</summary>
 internal sealed class TrainingRun : IDisposable
 {
-    public TrainingRun(string sceneName, string? folder = null)
+    public TrainingRun(string sceneName)
     {
-        Level = new LevelFixture(sceneName, folder: folder);
+        Level = new LevelFixture(sceneName);
         Controller = (TrainingLevel)Game.Level.LevelController.instance!;
     }
 
