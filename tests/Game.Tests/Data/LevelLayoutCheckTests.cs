@@ -17,6 +17,8 @@ public sealed class LevelLayoutCheckTests
     [InlineData(2, 2)]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
+    [InlineData(4, 0)]
+    [InlineData(4, 1)]
     [InlineData(4, 2)]
     [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
