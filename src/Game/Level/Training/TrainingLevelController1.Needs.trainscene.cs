@@ -1,0 +1,21 @@
+using CoverSquad.Engine.Animation;
+using CoverSquad.Engine.Cameras;
+using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.App;
+
+namespace CoverSquad.Game.Level.Training;
+
+/// <summary>Stand-in until the second training's own flow arrives: the scene fields its content fills.</summary>
+public partial class TrainingLevelController1 : LevelController
+{
+    public Animator? teacherAnimator;
+    public Transform? teacherHeadPosTrans;
+    public GameObject? radioItemMask;
+    public GameObject? ammoItemMask;
+    public VirtualCamera? playerFaceCam;
+    public string currentFlag = "";
+    public string waitingFlag = "";
+
+    // No conversation yet: let the intro's held shot go on at once.
+    public void onStartCoversition() => GameEventBus.instance?.dispatchEvent(GameEvent.CAMERA_EVENT, "startTrainning");
+}
