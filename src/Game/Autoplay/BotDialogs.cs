@@ -1,4 +1,5 @@
 using CoverSquad.Engine.UI;
+using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Autoplay;
@@ -58,6 +59,11 @@ public sealed class BotDialogs
         if (hud == null)
         {
             return null;
+        }
+        // A training asks for a handedness before the fight.
+        if (BotGuide.ChooserButton(LevelController.instance) is { } hand && shown(hand))
+        {
+            return hand;
         }
         // A tip slows the fight until it is tapped away, as a player reads and dismisses it.
         if (hud.note is { IsShown: true } note && shown(note.touchBG))

@@ -1,5 +1,6 @@
 using CoverSquad.Engine.Input;
 using CoverSquad.Engine.UI;
+using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Autoplay;
@@ -43,7 +44,13 @@ public sealed class BotItemTaps
         {
             return true;
         }
-        if (callsRadio && !radioUsed && view.HasTarget && tap(hud.itemSupportButton, now))
+        // A training's guide rings the item it teaches; there the radio waits for its ring.
+        var level = LevelController.instance;
+        if (BotGuide.HighlightedItem(level, hud) is { } ringed && tap(ringed, now))
+        {
+            return true;
+        }
+        if (callsRadio && !radioUsed && view.HasTarget && !BotGuide.IsTraining(level) && tap(hud.itemSupportButton, now))
         {
             radioUsed = true;
             return true;

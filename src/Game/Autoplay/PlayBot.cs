@@ -118,6 +118,12 @@ public sealed class PlayBot : Behaviour
             duck(now, now, waitForRounds: true);
             return;
         }
+        // A training's guide asks the agent into cover.
+        if (BotGuide.Step(Level.LevelController.instance) == BotGuide.TakeCover)
+        {
+            duck(now, now + noTargetPatience, waitForRounds: false);
+            return;
+        }
         if (view.Health < lowHealthShare && view.Health < healthAtLastDuck)
         {
             healthAtLastDuck = view.Health;
