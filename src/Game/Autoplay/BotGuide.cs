@@ -15,6 +15,9 @@ public static class BotGuide
     /// <summary>The step that waits for the agent to be in cover.</summary>
     public const string TakeCover = "crouching";
 
+    /// <summary>The step that waits for every magazine to be spent.</summary>
+    public const string RunDry = "outAmmo";
+
     public static bool IsTraining(LevelController? level) => level is TrainingLevelController or TrainingLevelController1;
 
     /// <summary>The flag the guide's current line waits for; empty when it waits for nothing.</summary>

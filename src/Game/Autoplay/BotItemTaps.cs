@@ -50,6 +50,10 @@ public sealed class BotItemTaps
         {
             return true;
         }
+        if (BotGuide.Step(level) == BotGuide.RunDry && view.SpareMagazines > 0 && !view.MagazineFull && tap(hud.reloadButton, now))
+        {
+            return true;
+        }
         if (callsRadio && !radioUsed && view.HasTarget && !BotGuide.IsTraining(level) && tap(hud.itemSupportButton, now))
         {
             radioUsed = true;
