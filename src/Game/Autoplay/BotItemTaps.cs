@@ -22,6 +22,9 @@ public sealed class BotItemTaps
     /// <summary>Seconds between two taps, so one item's beat is seen before the next.</summary>
     public float tapSpacing = 3f;
 
+    /// <summary>Reloads to spend magazines follow each other as fast as the reload lets them.</summary>
+    public float reloadTapSpacing = 0.5f;
+
     public float lowHealthShare = 0.3f;
 
     /// <summary>Calls the support team once a level, when a target is in view.</summary>
@@ -50,7 +53,7 @@ public sealed class BotItemTaps
         {
             return true;
         }
-        if (BotGuide.Step(level) == BotGuide.RunDry && view.SpareMagazines > 0 && !view.MagazineFull && tap(hud.reloadButton, now))
+        if (BotGuide.Step(level) == BotGuide.RunDry && view.SpareMagazines > 0 && !view.MagazineFull && tap(hud.reloadButton, now, reloadTapSpacing))
         {
             return true;
         }
@@ -62,14 +65,16 @@ public sealed class BotItemTaps
         return false;
     }
 
-    private bool tap(Button? button, float now)
+    private bool tap(Button? button, float now) => tap(button, now, tapSpacing);
+
+    private bool tap(Button? button, float now, float spacing)
     {
         if (button == null || !button.IsInteractable || button.GetComponent<RectTransform>() is not { } rect)
         {
             return false;
         }
         finger.Tap(rect.CanvasRect.Center);
-        nextTapAt = now + tapSpacing;
+        nextTapAt = now + spacing;
         tapEndsAt = now + TapSeconds;
         Taps++;
         return true;

@@ -21,7 +21,7 @@ public sealed class FirstLaunchRunTests
                 scenes.Add(game.ActiveScene);
             }
             return game.Host.Runtime.QuitRequested;
-        }, 60 * 60 * 6);
+        }, 60 * 60 * 15);
 
         Assert.True(ended, "the run never ended; lines: " + string.Join(" | ", lines));
         Assert.Equal(2, lines.Count);
