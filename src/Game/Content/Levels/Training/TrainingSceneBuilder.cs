@@ -17,8 +17,8 @@ namespace CoverSquad.Game.Content.Levels.Training;
 public static class TrainingSceneBuilder
 {
     /// <summary>The face camera in the agent's frame: ahead of it and a little to its right, at eye height.</summary>
-    public static readonly Vector3 FaceCamOffset = new(0.35f, 1.55f, 1.5f);
-    public const float FaceCamFieldOfView = 28f;
+    public static readonly Vector3 FaceCamOffset = new(0.45f, 1.5f, 2.6f);
+    public const float FaceCamFieldOfView = 32f;
 
     public static void Build(Arena.Arena arena, LevelLayout layout, LevelSceneSetup setup, CameraControl cameras, UIElementController hud)
     {
