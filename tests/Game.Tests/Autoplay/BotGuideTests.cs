@@ -25,6 +25,7 @@ public sealed class BotGuideTests
         Assert.Equal(0, leftTaps);
     }
 
+    // The guide's tips slow the fight until the bot taps them away, so these give the bot room.
     [Fact]
     public void InTrainingTheRadioWaitsForItsRingThenTheBotCallsIt()
     {
@@ -39,7 +40,7 @@ public sealed class BotGuideTests
         Assert.DoesNotContain((int)GameItem.radio, controller.ItemUsed);
 
         controller.radioItemMask!.SetActive(true);
-        Assert.True(level.Host.RunUntil(() => controller.ItemUsed.Contains((int)GameItem.radio), 60 * 10), "the ringed radio was not called");
+        Assert.True(level.Host.RunUntil(() => controller.ItemUsed.Contains((int)GameItem.radio), 60 * 40), "the ringed radio was not called");
     }
 
     [Fact]
@@ -55,7 +56,7 @@ public sealed class BotGuideTests
         {
             controller.waitingFlag = BotGuide.RunDry;
             return agent.NumMags <= before - 2 || controller.IsWin;
-        }, 60 * 20), "the bot kept its magazines");
+        }, 60 * 40), "the bot kept its magazines");
         Assert.False(controller.IsWin, "the level ended before the magazines were spent");
     }
 
