@@ -69,6 +69,7 @@ internal static class LevelLayoutCheck
         SniperPostCheck.Check(config, name, layout, problems);
         PorterLayoutCheck.Check(config, name, layout, problems);
         SetPiecesLayoutCheck.Check(name, layout, problems);
+        TrainingLayoutCheck.Check(name, layout, problems);
         return problems;
     }
 

@@ -75,7 +75,8 @@ public static class LevelSceneBuilder
         SniperPostBuilder.Build(arena, layout, cameras, firstScreen);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
-        LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
+        var hud = LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
+        Training.TrainingSceneBuilder.Build(arena, layout, setup, cameras, hud);
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
         LevelSoundBuilder.Build(arena.Root.Transform);
         return setup;

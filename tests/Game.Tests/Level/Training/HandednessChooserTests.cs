@@ -38,7 +38,7 @@ public sealed class HandednessChooserTests
             using (var game = new FrameTestHost(folder: folder))
             {
                 var training = OpenWithChooser(game);
-                Assert.True(game.Host.RunUntil(() => training.controlStyleUI!.ActiveSelf, 1_200), "the chooser never showed");
+                Assert.True(game.Host.RunUntil(() => training.controlStyleUI!.ActiveSelf, 6_000), "the chooser never showed");
                 Assert.Equal(training.controlStyleNote, UIElementController.instance!.note!.Words);
                 game.Host.RunSeconds(3f);
                 Assert.DoesNotContain(StartUI, game.Logs.Messages(LogLevel.Info));

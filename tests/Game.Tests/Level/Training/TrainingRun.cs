@@ -1,5 +1,6 @@
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Scenes;
+using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level.Training;
 using CoverSquad.Game.Player;
@@ -14,6 +15,8 @@ internal sealed class TrainingRun : IDisposable
     {
         Level = new LevelFixture(sceneName);
         Controller = (TrainingLevel)Game.Level.LevelController.instance!;
+        // A player who has chosen a hand before: the intro does not stop at the chooser.
+        ConfigController.instance!.gameState!.chooseControlStyle(0);
     }
 
     public LevelFixture Level { get; }
