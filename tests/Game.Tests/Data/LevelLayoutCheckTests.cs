@@ -18,6 +18,7 @@ public sealed class LevelLayoutCheckTests
     [InlineData(3, 1)]
     [InlineData(3, 2)]
     [InlineData(4, 2)]
+    [InlineData(5, 1)]
     [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {
