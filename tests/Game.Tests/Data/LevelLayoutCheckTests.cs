@@ -22,6 +22,7 @@ public sealed class LevelLayoutCheckTests
     [InlineData(4, 0)]
     [InlineData(4, 1)]
     [InlineData(4, 2)]
+    [InlineData(5, 1)]
     [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {

@@ -68,6 +68,7 @@ public sealed class LevelSceneTests
     [InlineData("level1_0")]
     [InlineData("level1_1")]
     [InlineData("level3_1")]
+    [InlineData("level5_1")]
     public void EveryPointStandsBehindCoverAsSeenFromTheAgent(string scene)
     {
         using var level = new LevelFixture(scene);
