@@ -21,6 +21,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     public AutoplayOptions options = new();
 
     private readonly LevelRecorder recorder = new();
+    private readonly BotStartTap startTap = new(EngineRuntime.Current.Input.Finger);
     private GameEventBus? bus;
     private LevelController? level;
     private LevelRunPhase phase = LevelRunPhase.Left;
@@ -83,13 +84,18 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             {
                 var bot = level.GameObject.AddComponent<PlayBot>();
                 bot.reactionDelay = options.ReactionDelay;
-                bot.Dialogs.tapWinContinue = options.Campaign;
+                // A training's win leads on to the next training, in any run.
+                bot.Dialogs.tapWinContinue = options.Campaign || BotGuide.IsTraining(level);
                 bot.Dialogs.tapWinHome = !options.Campaign && !options.Headless;
             }
         }
         if (level != null)
         {
             follow(level);
+        }
+        else if (options.Autoplay)
+        {
+            startTap.Play(GameControl.instance, EngineTime.unscaledTime);
         }
     }
 
@@ -135,11 +141,11 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     {
         var hud = UIElementController.instance;
         var frame = GameControl.instance;
-        if (endedWon && options.Campaign)
+        if (endedWon && (options.Campaign || BotGuide.IsTraining(watched)))
         {
             var config = ConfigController.instance;
             var next = CampaignOrder.NextAfter(watched.level, watched.subLevel, config?.gameConfig, config?.gameState);
-            if (next != null)
+            if (next != null && (options.Campaign || CampaignOrder.IsTraining(next)))
             {
                 if (!shown(hud?.win_continueMission))
                 {

@@ -1,4 +1,5 @@
 using CoverSquad.Engine.UI;
+using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Autoplay;
@@ -58,6 +59,11 @@ public sealed class BotDialogs
         if (hud == null)
         {
             return null;
+        }
+        // A training asks for a handedness before the fight.
+        if (BotGuide.ChooserButton(LevelController.instance) is { } hand && shown(hand))
+        {
+            return hand;
         }
         // The loss dialog first: it covers a tip left open when the agent fell, so the tip can no longer be tapped.
         if (shown(hud.lose_continueButton) && hud.lose_continueButton!.IsInteractable)

@@ -140,6 +140,8 @@ public sealed class BotEyes
             SniperWeapon = input.isSniperMode,
             Scoped = input.IsScopeSightOn,
             Rounds = player.BulletRemainning,
+            SpareMagazines = player.NumMags,
+            MagazineFull = player.WeaponConfig is not { } weapon || player.BulletRemainning >= weapon.magSize,
             Health = player.HealthPercent,
             // A touch that began before the agent could aim never stands it up: the game waits for a new one.
             HeldInVain = player.Crouching && player.IsPlayerReady2aim && !player.IsReloading && !input.Ready2input,

@@ -1,5 +1,6 @@
 using CoverSquad.Engine.Input;
 using CoverSquad.Engine.UI;
+using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Autoplay;
@@ -20,6 +21,9 @@ public sealed class BotItemTaps
 
     /// <summary>Seconds between two taps, so one item's beat is seen before the next.</summary>
     public float tapSpacing = 3f;
+
+    /// <summary>Reloads to spend magazines follow each other as fast as the reload lets them.</summary>
+    public float reloadTapSpacing = 0.5f;
 
     public float lowHealthShare = 0.3f;
 
@@ -43,7 +47,17 @@ public sealed class BotItemTaps
         {
             return true;
         }
-        if (callsRadio && !radioUsed && view.HasTarget && tap(hud.itemSupportButton, now))
+        // A training's guide rings the item it teaches; there the radio waits for its ring.
+        var level = LevelController.instance;
+        if (BotGuide.HighlightedItem(level, hud) is { } ringed && tap(ringed, now))
+        {
+            return true;
+        }
+        if (BotGuide.Step(level) == BotGuide.RunDry && view.SpareMagazines > 0 && !view.MagazineFull && tap(hud.reloadButton, now, reloadTapSpacing))
+        {
+            return true;
+        }
+        if (callsRadio && !radioUsed && view.HasTarget && !BotGuide.IsTraining(level) && tap(hud.itemSupportButton, now))
         {
             radioUsed = true;
             return true;
@@ -51,14 +65,16 @@ public sealed class BotItemTaps
         return false;
     }
 
-    private bool tap(Button? button, float now)
+    private bool tap(Button? button, float now) => tap(button, now, tapSpacing);
+
+    private bool tap(Button? button, float now, float spacing)
     {
         if (button == null || !button.IsInteractable || button.GetComponent<RectTransform>() is not { } rect)
         {
             return false;
         }
         finger.Tap(rect.CanvasRect.Center);
-        nextTapAt = now + tapSpacing;
+        nextTapAt = now + spacing;
         tapEndsAt = now + TapSeconds;
         Taps++;
         return true;

@@ -29,6 +29,10 @@ public readonly record struct BotView
     /// <summary>Rounds left in the magazine, as the HUD counts them.</summary>
     public int Rounds { get; init; }
 
+    /// <summary>Magazines left besides the one in the weapon, as the HUD's badge counts them; and whether that one is full.</summary>
+    public int SpareMagazines { get; init; }
+    public bool MagazineFull { get; init; }
+
     /// <summary>Health as a share of full health, 0..1.</summary>
     public float Health { get; init; }
 

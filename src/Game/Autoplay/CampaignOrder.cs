@@ -27,6 +27,12 @@ public static class CampaignOrder
         return Exists(config, group + 1, 0) ? GameControl.getLevelSceneName(group + 1, 0) : null;
     }
 
+    /// <summary>The training levels open the game: group 0.</summary>
+    public static bool IsTraining(string sceneName) =>
+        Content.Levels.LevelScenes.TryParseLevelSceneName(sceneName, out var group, out _) && group == TrainingGroup;
+
+    public const int TrainingGroup = 0;
+
     private static bool IsAfter(int group, int subLevel, int thanGroup, int thanSubLevel) =>
         group > thanGroup || (group == thanGroup && subLevel > thanSubLevel);
 

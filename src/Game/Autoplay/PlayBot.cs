@@ -118,6 +118,13 @@ public sealed class PlayBot : Behaviour
             duck(now, now, waitForRounds: true);
             return;
         }
+        // A training's guide asks the agent into cover, or to spend its magazines: a reload drops what is left in one.
+        var step = BotGuide.Step(Level.LevelController.instance);
+        if (step == BotGuide.TakeCover || (step == BotGuide.RunDry && view.SpareMagazines > 0 && !view.MagazineFull))
+        {
+            duck(now, now + noTargetPatience, waitForRounds: false);
+            return;
+        }
         if (view.Health < lowHealthShare && view.Health < healthAtLastDuck)
         {
             healthAtLastDuck = view.Health;

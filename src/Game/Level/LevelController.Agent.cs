@@ -16,6 +16,9 @@ public partial class LevelController
     /// <summary>Magazines to start with; −1 keeps the agent's own allowance.</summary>
     public virtual int getInitialNumMags() => -1;
 
+    /// <summary>The agent's health as the level lets it be set; a level where the agent cannot die refills it.</summary>
+    public virtual int onPlayerHealthSet(int value, int fullHealth) => value;
+
     /// <summary>The agent reached its first cover; it becomes the current player when none was set.</summary>
     public void onPlayerInPosition(PlayerController player)
     {

@@ -63,7 +63,7 @@ public partial class PlayerController
         get => health;
         set
         {
-            health = value;
+            health = Level.LevelController.instance is { } level ? level.onPlayerHealthSet(value, fullHealth) : value;
             UIElementController.instance?.setFullHP(fullHealth);
             UIElementController.instance?.setNumHP(health, getMaxHPLevel);
             UIElementController.instance?.refreshHealthPackButton();

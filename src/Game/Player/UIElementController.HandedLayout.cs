@@ -1,6 +1,5 @@
 using System.Numerics;
 using CoverSquad.Game.Data;
-using CoverSquad.Game.Level;
 
 namespace CoverSquad.Game.Player;
 
@@ -20,7 +19,8 @@ public sealed partial class UIElementController
     // Without a saved state the HUD takes the state's own default, the right-handed style.
     private const int DefaultControlStyle = 0;
 
-    private static GameState? SavedState => LevelController.instance?.getGameState() ?? ConfigController.instance?.gameState;
+    // The loader's state, where the style is chosen: a training level's own state is a copy taken before the choice.
+    private static GameState? SavedState => ConfigController.instance?.gameState;
 
     public void refreshBottomUIElementStyle()
     {

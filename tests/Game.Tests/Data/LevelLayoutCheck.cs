@@ -70,6 +70,7 @@ internal static class LevelLayoutCheck
         SnipingLevelCheck.Check(name, level, layout, packaged, problems);
         PorterLayoutCheck.Check(config, name, layout, problems);
         SetPiecesLayoutCheck.Check(name, layout, problems);
+        TrainingLayoutCheck.Check(name, layout, problems);
         return problems;
     }
 

@@ -11,6 +11,8 @@ public sealed class LevelLayoutCheckTests
     private static string Layout(int group, int sub) => PackagedResources.LoadText(LevelLayouts.ResourcePath(group, sub))!;
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 1)]
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
@@ -18,8 +20,11 @@ public sealed class LevelLayoutCheckTests
     [InlineData(3, 0)]
     [InlineData(3, 1)]
     [InlineData(3, 2)]
+    [InlineData(4, 0)]
+    [InlineData(4, 1)]
     [InlineData(4, 2)]
     [InlineData(5, 0)]
+    [InlineData(5, 1)]
     [InlineData(5, 2)]
     public void EveryShippedLayoutAgreesWithItsLevel(int group, int sub)
     {
@@ -103,6 +108,24 @@ public sealed class LevelLayoutCheckTests
             }
             return data;
         }
+    }
+
+    public static TheoryData<string, Action<JsonObject>, string> TrainingBreakages => new()
+    {
+        { "shot out of the list", d => d["training"]!["conversationShot"] = 9, "is not one of the intro shots" },
+        { "shot that does not wait", d => d["introCams"]![1]!["stateName"] = "", "does not wait for startTrainning" },
+        { "teacher off the screens", d => d["training"]!["teacher"]!["screen"] = 3, "the teacher stands on no screen" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TrainingBreakages))]
+    public void ATrainingLayoutThatCannotStartItsConversationFailsTheCheck(string why, Action<JsonObject> breakIt, string expected)
+    {
+        var document = JsonNode.Parse(Layout(0, 0))!.AsObject();
+        breakIt(document);
+        var config = Shipped;
+        var problems = LevelLayoutCheck.Check(config, "level0_0", config.getLevel(0, 0), document.ToJsonString());
+        Assert.True(problems.Exists(p => p.Contains(expected, StringComparison.Ordinal)), why + ": " + string.Join(" | ", problems));
     }
 
     [Theory]

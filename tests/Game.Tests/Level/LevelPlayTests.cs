@@ -17,6 +17,7 @@ public sealed class LevelPlayTests
     [InlineData("level1_0")]
     [InlineData("level1_1")]
     [InlineData("level1_2")]
+    [InlineData("level5_1")]
     public void ALevelPlaysToItsEndWithoutAWarningOrAnError(string scene)
     {
         using var level = new LevelFixture(scene, autoplay: true);

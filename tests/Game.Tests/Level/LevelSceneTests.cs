@@ -17,6 +17,7 @@ public sealed class LevelSceneTests
     [InlineData("level2_2", "LevelController", 1)]
     [InlineData("level3_1", "LevelController", 1)]
     [InlineData("level0_0", "TrainingLevelController", 1)]
+    [InlineData("level0_1", "TrainingLevelController1", 1)]
     public void ALevelSceneHoldsItsControllerClassPointsOnEveryScreenAndTheAgentAtTheFirstCover(string scene, string controller, int firstScreen)
     {
         using var level = new LevelFixture(scene);
@@ -67,6 +68,7 @@ public sealed class LevelSceneTests
     [InlineData("level1_0")]
     [InlineData("level1_1")]
     [InlineData("level3_1")]
+    [InlineData("level5_1")]
     public void EveryPointStandsBehindCoverAsSeenFromTheAgent(string scene)
     {
         using var level = new LevelFixture(scene);

@@ -18,6 +18,8 @@ public sealed class ShowSpotSightTests
     [Theory]
     [InlineData("level1_0")]
     [InlineData("level1_1")]
+    [InlineData("level4_0")]
+    [InlineData("level4_1")]
     public void TheAimingRayThroughAShownEnemysChestMeetsNoPropFirst(string scene)
     {
         using var level = new LevelFixture(scene);

@@ -9,6 +9,7 @@ using CoverSquad.Game.Content.Humanoid;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Enemies;
 using CoverSquad.Game.Level;
+using CoverSquad.Game.Level.Training;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Content.Levels;
@@ -74,7 +75,8 @@ public static class LevelSceneBuilder
         SniperPostBuilder.Build(arena, layout, cameras, firstScreen);
         SupportTeamBuilder.Build(arena.Root.Transform, combat);
         // The agent's aim follows the point the crosshair's ray finds.
-        LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
+        var hud = LevelHud.Build(setup.agent.GetComponent<HumanoidFigure>()?.Aim?.Target);
+        Training.TrainingSceneBuilder.Build(arena, layout, setup, cameras, hud);
         LevelBriefing.Build(group, subLevel, record?.levelType ?? LevelType.seige);
         LevelSoundBuilder.Build(arena.Root.Transform);
         return setup;
@@ -97,6 +99,8 @@ public static class LevelSceneBuilder
             nameof(LevelControl_1_2) => root.AddComponent<LevelControl_1_2>(),
             nameof(LevelController_2_0) => root.AddComponent<LevelController_2_0>(),
             nameof(LevelController_2_1) => root.AddComponent<LevelController_2_1>(),
+            nameof(TrainingLevelController) => root.AddComponent<TrainingLevelController>(),
+            nameof(TrainingLevelController1) => root.AddComponent<TrainingLevelController1>(),
             // Classes with their own flow (training, scripted levels) arrive with their levels; until then the plain flow.
             _ => root.AddComponent<LevelController>(),
         };
