@@ -4,41 +4,22 @@ using CoverSquad.Engine.Routines;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Home;
 using CoverSquad.Game.Player;
-using CoverSquad.Game.Sound;
 
 namespace CoverSquad.Game.Level.Training;
 
 // The first training's intro: the cameras (the conversation plays under them), the handedness chooser, then the fight.
 public partial class TrainingLevelController
 {
-    private static readonly WaitForSeconds startPlayerWait = new(1.4f);
     private static readonly WaitForSeconds guideLeadIn = new(3f);
 
     protected override IEnumerator startIntroSequence()
     {
-        Log.Info("--------------- start cameras -------------------");
-        if (CameraControl.instance is { } cameras)
-        {
-            yield return cameras.playIntroCams();
-        }
+        yield return playTrainingCameras();
         if (ShouldChooseControlStyle)
         {
             yield return chooseControlStyle();
         }
-        Log.Info("--------------- start UI -------------------");
-        if (UIElementController.instance is { } hud)
-        {
-            StartRoutine(hud.startGameUI());
-        }
-        Log.Info("--------------- start player -------------------");
-        if (CurrentPlayer is { } player)
-        {
-            player.enableCrouching = false;
-            player.startPlayer();
-        }
-        InputController.instance?.startController();
-        LevelSoundPlayer.instance?.radio_gogogo();
-        yield return startPlayerWait;
+        yield return startTrainingFight(crouching: false);
         if (levelConfig == null)
         {
             yield break;
