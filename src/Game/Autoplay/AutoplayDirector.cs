@@ -113,6 +113,11 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 if (ended)
                 {
                     report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries));
+                    // The win's rewards are saved by now: shop before the next mission is built.
+                    if (endedWon && options.Campaign && ConfigController.instance is { gameConfig: { } config, gameState: { } state })
+                    {
+                        CampaignShopping.ArmForNextMission(config, state);
+                    }
                     phase = LevelRunPhase.Ended;
                     leaveIn = options.LeaveDelay;
                 }

@@ -28,18 +28,25 @@ public sealed class CampaignGear : Behaviour
         WeaponConfig? best = null;
         foreach (var weapon in config.weapons)
         {
-            if (weapon.gunType is GunType.sniper or GunType.rocket || weapon.fireRate <= 0f || weapon.item.levelRequire > group)
+            if (!IsCoverGun(weapon) || weapon.item.levelRequire > group)
             {
                 continue;
             }
-            if (best == null || DamagePerSecond(weapon) > DamagePerSecond(best)
-                || (DamagePerSecond(weapon) == DamagePerSecond(best) && weapon.item.levelRequire > best.item.levelRequire))
+            if (best == null || Stronger(weapon, best))
             {
                 best = weapon;
             }
         }
         return best?.item.name;
     }
+
+    /// <summary>A gun the bot fights with from cover: not a scope, not a launcher.</summary>
+    internal static bool IsCoverGun(WeaponConfig weapon) => weapon.gunType is not (GunType.sniper or GunType.rocket) && weapon.fireRate > 0f;
+
+    /// <summary>More damage per second; on a tie, the gun of the higher rank.</summary>
+    internal static bool Stronger(WeaponConfig weapon, WeaponConfig than) =>
+        DamagePerSecond(weapon) > DamagePerSecond(than)
+        || (DamagePerSecond(weapon) == DamagePerSecond(than) && weapon.item.levelRequire > than.item.levelRequire);
 
     private static float DamagePerSecond(WeaponConfig weapon) => weapon.damage / weapon.fireRate;
 
