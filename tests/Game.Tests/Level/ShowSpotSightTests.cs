@@ -20,6 +20,7 @@ public sealed class ShowSpotSightTests
     [InlineData("level1_1")]
     [InlineData("level4_0")]
     [InlineData("level4_1")]
+    [InlineData("level4_2")]
     public void TheAimingRayThroughAShownEnemysChestMeetsNoPropFirst(string scene)
     {
         using var level = new LevelFixture(scene);
