@@ -28,6 +28,10 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private float leaveIn;
     private bool ended;
     private bool endedWon;
+    private bool stallReported;
+
+    /// <summary>Game seconds after which a level is taken as stuck: well past the longest mission's run.</summary>
+    public const float StallSeconds = 900f;
 
     public LevelRunPhase Phase => phase;
 
@@ -107,9 +111,11 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 recorder.Begin(GameControl.getLevelSceneName(watched.level, watched.subLevel), EngineTime.time);
                 phase = LevelRunPhase.Running;
                 ended = false;
+                stallReported = false;
                 break;
             case LevelRunPhase.Running:
                 recorder.WatchHealth(PlayerController.instance);
+                watchForStall(watched);
                 if (ended)
                 {
                     report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries));
@@ -131,6 +137,23 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                     leave(watched);
                 }
                 break;
+        }
+    }
+
+    // A stuck level says what it waits on; without a window it is given up as lost, so the run still ends.
+    private void watchForStall(LevelController watched)
+    {
+        var seconds = EngineTime.time - recorder.StartedAt;
+        if (stallReported || seconds < StallSeconds)
+        {
+            return;
+        }
+        stallReported = true;
+        Log.Warning(LevelStallReport.Describe(watched, recorder.Scene, seconds));
+        if (options.Headless)
+        {
+            ended = true;
+            endedWon = false;
         }
     }
 
