@@ -122,9 +122,9 @@ public static class Program
         {
             WeaponChoice.Install(line.Weapon);
         }
-        else if (line.Autoplay && !line.Campaign && LevelScenes.TryParseLevelSceneName(line.Scene, out var group, out _))
+        else if (line.Autoplay && !line.Campaign && LevelScenes.TryParseLevelSceneName(line.Scene, out var group, out var subLevel))
         {
-            CampaignGear.Install(group);
+            CampaignGear.Install(group, subLevel);
         }
         if (line.HomePage != null)
         {

@@ -11,9 +11,9 @@ public sealed class BotScopeSweep
 {
     /// <summary>
     /// Canvas pixels off the centre, in turn: a portrait scope is narrow and tall, so it sweeps mostly from side
-    /// to side, a little higher on one pass and lower on the next.
+    /// to side, a little higher on one pass and lower on the next, and once well up, where the roofs are.
     /// </summary>
-    private static readonly Vector2[] Pushes = { new(-220f, 0f), new(220f, 0f), new(-220f, 80f), new(220f, -80f) };
+    private static readonly Vector2[] Pushes = { new(-220f, 0f), new(220f, 0f), new(-220f, 80f), new(220f, -80f), new(-220f, -240f), new(220f, -240f) };
 
     /// <summary>Seconds the crosshair is held toward each side: long enough to pan the view to that edge.</summary>
     public float holdSeconds = 2f;

@@ -6,18 +6,21 @@ namespace CoverSquad.Game.Autoplay;
 
 /// <summary>
 /// A bot sent straight to a late mission on a save that has not got there would fight it with the starting
-/// pistol; it carries instead the gun a player arriving there would own: the strongest cover gun (no scope, no
+/// pistol, and at the mercy of a beginner's difficulty (which follows the saved progress); it arrives instead as
+/// a player would: the save's progress moved on to the mission, carrying the strongest cover gun (no scope, no
 /// launcher) whose rank requirement the group's number meets. A save that has reached the mission keeps its own.
 /// </summary>
 public sealed class CampaignGear : Behaviour
 {
     public int group;
+    public int subLevel;
 
-    public static CampaignGear Install(int group)
+    public static CampaignGear Install(int group, int subLevel = 0)
     {
         var holder = new GameObject("CampaignGear");
         var gear = holder.AddComponent<CampaignGear>();
         gear.group = group;
+        gear.subLevel = subLevel;
         GameObject.DontDestroyOnLoad(holder);
         return gear;
     }
@@ -56,10 +59,15 @@ public sealed class CampaignGear : Behaviour
         {
             return;
         }
-        if (state.Level < group && WeaponFor(config, group) is { } weaponName && weaponName != state.WeaponName)
+        if (state.Level < group || (state.Level == group && state.SubLevel < subLevel))
         {
-            state.WeaponName = weaponName;
-            Log.Info("Autoplay: the agent carries " + weaponName + ", as a player reaching group " + group + " would.");
+            if (state.Level < group && WeaponFor(config, group) is { } weaponName && weaponName != state.WeaponName)
+            {
+                state.WeaponName = weaponName;
+                Log.Info("Autoplay: the agent carries " + weaponName + ", as a player reaching group " + group + " would.");
+            }
+            state.Level = group;
+            state.SubLevel = subLevel;
         }
         GameObject.Destroy(GameObject);
     }

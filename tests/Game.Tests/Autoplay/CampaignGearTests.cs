@@ -44,5 +44,6 @@ public sealed class CampaignGearTests
         Assert.True(game.Host.RunUntil(() => !GameObject.Exists(gear.GameObject), 600));
 
         Assert.Equal(carried, state.WeaponName);
+        Assert.Equal(Math.Max(savedLevel, group), state.Level);
     }
 }

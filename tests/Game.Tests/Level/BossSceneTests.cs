@@ -17,7 +17,9 @@ public sealed class BossSceneTests
         var boss = Assert.IsType<BossEnemyController>(controller.Boss);
         Assert.False(boss.GameObject.ActiveSelf);
         Assert.Equal(LevelBossBuilder.BossScale, boss.Transform.LocalScale.X, 3);
-        Assert.InRange(controller.BossProgress, 12, 16);
+        // Drawn from the record's share of the enemies to clear.
+        var record = controller.LevelConfig!;
+        Assert.InRange(controller.BossProgress, (int)(record.bossProgressRange![0] * record.numEnemiesClear), (int)(record.bossProgressRange[1] * record.numEnemiesClear));
         Assert.NotEmpty(boss.bossSpawnPoint!.connectedKeyPoints);
 
         controller.StartRoutine(controller.startBossFight());

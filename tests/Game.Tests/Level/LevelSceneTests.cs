@@ -34,6 +34,18 @@ public sealed class LevelSceneTests
         Assert.Equal(setup.agentCovers[firstScreen].Position, setup.agent.Transform.Position);
     }
 
+    [Theory]
+    [InlineData("level1_1", "runner")]
+    [InlineData("level2_2", "sniper")]
+    public void AnEnemyTypeNamedOnlyOnItsOwnPointsIsNeverDrawnForAnOrdinaryPoint(string scene, string ownPointsOnly)
+    {
+        using var level = new LevelFixture(scene);
+        var controller = LevelController.instance!;
+        Assert.Contains(controller.enemyPrototypes, e => e.CycleTypeName == ownPointsOnly);
+        Assert.NotEmpty(controller.randomPrototypes);
+        Assert.DoesNotContain(controller.randomPrototypes, e => e.CycleTypeName == ownPointsOnly);
+    }
+
     [Fact]
     public void TheAgentAimsAtThePointTheCrosshairsRayMoves()
     {
