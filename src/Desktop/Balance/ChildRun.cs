@@ -59,7 +59,7 @@ public static class ChildRun
         }
         catch (OperationCanceledException)
         {
-            process.Kill(entireProcessTree: true);
+            Stop(process);
             await process.WaitForExitAsync(CancellationToken.None);
             var why = cancel.IsCancellationRequested ? "stopped" : "no end within " + TimeLimit.TotalMinutes + " minutes, killed";
             return new BalanceRun(job, null, why, 0);
@@ -76,6 +76,18 @@ public static class ChildRun
             return new BalanceRun(job, result, "exit code " + process.ExitCode + (lastError != null ? " (" + lastError + ")" : ""), 0);
         }
         return result == null ? new BalanceRun(job, null, "no end line for " + job.Scene, 0) : new BalanceRun(job, result, null, 0);
+    }
+
+    private static void Stop(Process process)
+    {
+        try
+        {
+            process.Kill(entireProcessTree: true);
+        }
+        catch (InvalidOperationException)
+        {
+            // It ended by itself in the meantime.
+        }
     }
 
     private static void TryDelete(string folder)
