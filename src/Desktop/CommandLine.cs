@@ -33,12 +33,19 @@ public sealed record CommandLine
           --home-page NAME    the home opens on this page by itself: charactor, weapon, equipment or custume
           --click X,Y@FRAME   from frame FRAME, tap at design point X,Y (720 x 1440, from the top-left) with the
                               game's scripted finger; may be given more than once (taps follow one another)
+          --balance N         the balance report: the bot plays every mission N times, headless, each run in its own
+                              process on a fresh data folder, then prints a table per mission and writes it as CSV and
+                              PNG into the data folder's balance folder; takes only --data-dir and --seed (the runs'
+                              seeds are counted on from it, so a report repeats)
           --help              show this text
         """;
 
+    /// <summary>The flags a balance report takes besides its own; the rest belong to a played run.</summary>
+    private static readonly HashSet<string> BalanceFlags = new(StringComparer.Ordinal) { "--balance", "--data-dir", "--seed" };
+
     private static readonly HashSet<string> ValueFlags = new(StringComparer.Ordinal)
     {
-        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay", "--weapon", "--home-page",
+        "--scene", "--frames", "--screenshot", "--width", "--height", "--data-dir", "--seed", "--max-fps", "--click", "--bot-delay", "--weapon", "--home-page", "--balance",
     };
 
     public string? Scene { get; init; }
@@ -60,14 +67,22 @@ public sealed record CommandLine
     public string? HomePage { get; init; }
     public IReadOnlyList<ScriptedClick> Clicks { get; init; } = Array.Empty<ScriptedClick>();
 
+    /// <summary>Runs per mission of a balance report; none plays the game instead.</summary>
+    public int? Balance { get; init; }
+
     /// <summary>The parsed flags, or none with the reason.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
         var result = new CommandLine();
+        string? playFlag = null;
         for (var i = 0; i < args.Count; i++)
         {
             var flag = args[i];
+            if (!BalanceFlags.Contains(flag) && flag is not ("--help" or "-h"))
+            {
+                playFlag ??= flag;
+            }
             switch (flag)
             {
                 case "--help" or "-h":
@@ -141,6 +156,9 @@ public sealed record CommandLine
                 case "--seed" when int.TryParse(value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed):
                     result = result with { Seed = seed };
                     break;
+                case "--balance" when TryInt(value, Minimum(flag), out var runs):
+                    result = result with { Balance = runs };
+                    break;
                 case "--max-fps" when TryInt(value, Minimum(flag), out var fps):
                     result = result with { MaxFps = fps };
                     break;
@@ -150,13 +168,18 @@ public sealed record CommandLine
                 case "--bot-delay":
                     error = "--bot-delay needs a number of seconds from 0 to " + MaxBotDelay.ToString(CultureInfo.InvariantCulture) + ", not '" + value + "'.";
                     return null;
-                case "--frames" or "--width" or "--height" or "--max-fps":
+                case "--frames" or "--width" or "--height" or "--max-fps" or "--balance":
                     error = flag + " needs a whole number of at least " + Minimum(flag) + ", not '" + value + "'.";
                     return null;
                 case "--seed":
                     error = flag + " needs a whole number, not '" + value + "'.";
                     return null;
             }
+        }
+        if (result.Balance != null && playFlag != null)
+        {
+            error = "--balance takes only --data-dir and --seed, not " + playFlag + ".";
+            return null;
         }
         if (!result.Autoplay && (result.Campaign || result.BotDelay != null))
         {

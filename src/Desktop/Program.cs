@@ -1,3 +1,4 @@
+using CoverSquad.Desktop.Balance;
 using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Raylib.Hosting;
@@ -26,6 +27,10 @@ public static class Program
             Console.WriteLine(CommandLine.Usage);
             Console.WriteLine(SceneCatalogue.Describe());
             return 0;
+        }
+        if (line.Balance is { } runs)
+        {
+            return BalanceReport.Run(runs, line.Seed ?? new RuntimeOptions().Seed, line.DataDirectory);
         }
         if (line.Scene != null && !SceneCatalogue.Exists(line.Scene))
         {

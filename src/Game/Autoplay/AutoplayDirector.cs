@@ -108,7 +108,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         switch (phase)
         {
             case LevelRunPhase.Waiting when watched.IsLevelRunning:
-                recorder.Begin(GameControl.getLevelSceneName(watched.level, watched.subLevel), EngineTime.time);
+                recorder.Begin(GameControl.getLevelSceneName(watched.level, watched.subLevel), EngineTime.time, ConfigController.instance?.gameState);
                 phase = LevelRunPhase.Running;
                 ended = false;
                 stallReported = false;
@@ -118,7 +118,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 watchForStall(watched);
                 if (ended)
                 {
-                    report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries));
+                    report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries, ConfigController.instance?.gameState));
                     // The win's rewards are saved by now: shop before the next mission is built.
                     if (endedWon && options.Campaign && ConfigController.instance is { gameConfig: { } config, gameState: { } state })
                     {

@@ -1,4 +1,5 @@
 using CoverSquad.Game.App;
+using CoverSquad.Game.Data;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Autoplay;
@@ -6,7 +7,7 @@ namespace CoverSquad.Game.Autoplay;
 /// <summary>
 /// Counts what the agent does in a level from the bus: its shots, the ones that hit (a wound or the killing
 /// shot), its kills, and the health it loses (read from the agent, which may change when a story player
-/// takes over).
+/// takes over), and what the saved state gained in experience and coins from the level's start to its end.
 /// </summary>
 public sealed class LevelRecorder : IGameEventListener
 {
@@ -18,6 +19,8 @@ public sealed class LevelRecorder : IGameEventListener
     private int damage;
     private PlayerController? watched;
     private int lastHealth;
+    private int expAtStart;
+    private int coinsAtStart;
 
     public string Scene => scene;
     public float StartedAt => startedAt;
@@ -36,11 +39,13 @@ public sealed class LevelRecorder : IGameEventListener
         bus.removeGameEventListener(GameEvent.ENEMY_DIE, this);
     }
 
-    /// <summary>A level starts: the counts start from zero.</summary>
-    public void Begin(string sceneName, float now)
+    /// <summary>A level starts: the counts start from zero, the rewards from the saved totals of now.</summary>
+    public void Begin(string sceneName, float now, GameState? saved = null)
     {
         scene = sceneName;
         startedAt = now;
+        expAtStart = saved?.Exp ?? 0;
+        coinsAtStart = saved?.Coins ?? 0;
         kills = shots = hits = damage = 0;
         watched = null;
     }
@@ -67,7 +72,10 @@ public sealed class LevelRecorder : IGameEventListener
         lastHealth = health;
     }
 
-    public LevelResult Finish(bool won, float now, int retries = 0) => new(scene, won, now - startedAt, kills, shots, hits, damage, retries);
+    /// <summary>The level's result; its rewards are what the saved state holds more than at the start.</summary>
+    public LevelResult Finish(bool won, float now, int retries = 0, GameState? saved = null) =>
+        new(scene, won, now - startedAt, kills, shots, hits, damage, retries,
+            saved != null ? saved.Exp - expAtStart : 0, saved != null ? saved.Coins - coinsAtStart : 0);
 
     public void onEventDispatch(string type, object? data)
     {

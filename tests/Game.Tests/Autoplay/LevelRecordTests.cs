@@ -2,6 +2,7 @@ using CoverSquad.Engine.Hosting;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Game.App;
 using CoverSquad.Game.Autoplay;
+using CoverSquad.Game.Data;
 using CoverSquad.Game.Player;
 
 namespace CoverSquad.Game.Tests.Autoplay;
@@ -9,11 +10,11 @@ namespace CoverSquad.Game.Tests.Autoplay;
 public sealed class LevelRecordTests
 {
     [Theory]
-    [InlineData(true, 41.26f, 0, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25 retries=0")]
-    [InlineData(true, 41.26f, 2, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25 retries=2")]
-    [InlineData(false, 7f, 1, "level1_0 lost time=7.0 kills=12 shots=36 hits=30 damage=25 retries=1")]
-    public void TheEndLineHasOneFixedShapeWithTheRetriesLast(bool won, float seconds, int retries, string expected) =>
-        Assert.Equal(expected, new LevelResult("level1_0", won, seconds, 12, 36, 30, 25, retries).ToLine());
+    [InlineData(true, 41.26f, 0, 120, 35, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25 retries=0 exp=120 coins=35")]
+    [InlineData(true, 41.26f, 2, 0, 0, "level1_0 won time=41.3 kills=12 shots=36 hits=30 damage=25 retries=2 exp=0 coins=0")]
+    [InlineData(false, 7f, 1, 0, -20, "level1_0 lost time=7.0 kills=12 shots=36 hits=30 damage=25 retries=1 exp=0 coins=-20")]
+    public void TheEndLineHasOneFixedShapeWithTheRewardsLast(bool won, float seconds, int retries, int exp, int coins, string expected) =>
+        Assert.Equal(expected, new LevelResult("level1_0", won, seconds, 12, 36, 30, 25, retries, exp, coins).ToLine());
 
     [Fact]
     public void TheRecorderCountsTheAgentsShotsHitsKillsAndLostHealth()
@@ -45,9 +46,26 @@ public sealed class LevelRecordTests
         agent.HealthPoints = 70;
         recorder.WatchHealth(agent);
 
-        Assert.Equal("level1_1 lost time=2.5 kills=1 shots=5 hits=3 damage=35 retries=1", recorder.Finish(false, 12.5f, 1).ToLine());
+        Assert.Equal("level1_1 lost time=2.5 kills=1 shots=5 hits=3 damage=35 retries=1 exp=0 coins=0", recorder.Finish(false, 12.5f, 1).ToLine());
         recorder.Begin("level1_2", 20f);
-        Assert.Equal("level1_2 won time=0.0 kills=0 shots=0 hits=0 damage=0 retries=0", recorder.Finish(true, 20f).ToLine());
+        Assert.Equal("level1_2 won time=0.0 kills=0 shots=0 hits=0 damage=0 retries=0 exp=0 coins=0", recorder.Finish(true, 20f).ToLine());
+    }
+
+    [Fact]
+    public void TheRewardsAreWhatTheSavedStateGainedSinceTheLevelsStart()
+    {
+        using var host = new HeadlessHost();
+        var saved = new GameState(true, null) { Exp = 300, Coins = 500 };
+        var recorder = new LevelRecorder();
+        recorder.Begin("level2_1", 0f, saved);
+        // Saved totals from before the level are not the level's; what it settles on top of them is.
+        saved.Exp += 120;
+        saved.Coins += 35;
+        var won = recorder.Finish(true, 60f, 0, saved);
+        Assert.Equal((120, 35), (won.Exp, won.Coins));
+
+        recorder.Begin("level2_2", 60f, saved);
+        Assert.Equal((0, 0), (recorder.Finish(false, 70f, 1, saved).Exp, recorder.Finish(false, 70f, 1, saved).Coins));
     }
 
     [Fact]
