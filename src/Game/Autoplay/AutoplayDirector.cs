@@ -29,6 +29,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private bool ended;
     private bool endedWon;
     private bool stallReported;
+    private float runningSince;
 
     /// <summary>Game seconds after which a level is taken as stuck: well past the longest mission's run.</summary>
     public const float StallSeconds = 900f;
@@ -112,6 +113,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 phase = LevelRunPhase.Running;
                 ended = false;
                 stallReported = false;
+                runningSince = EngineTime.unscaledTime;
                 break;
             case LevelRunPhase.Running:
                 recorder.WatchHealth(PlayerController.instance);
@@ -143,7 +145,8 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     // A stuck level says what it waits on; without a window it is given up as lost, so the run still ends.
     private void watchForStall(LevelController watched)
     {
-        var seconds = EngineTime.time - recorder.StartedAt;
+        // Real time: a level stuck behind its paused loss screen does not move the game's clock.
+        var seconds = EngineTime.unscaledTime - runningSince;
         if (stallReported || seconds < StallSeconds)
         {
             return;

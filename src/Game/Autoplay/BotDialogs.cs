@@ -89,5 +89,8 @@ public sealed class BotDialogs
     /// <summary>A tip waits to be tapped away: it slows the fight, so the hand leaves the fight for it.</summary>
     public static bool TipOpen(UIElementController? hud) => hud?.note is { IsShown: true } note && shown(note.touchBG);
 
+    /// <summary>The loss dialog is up, with a way on or home.</summary>
+    public static bool LossOpen(UIElementController? hud) => hud != null && (shown(hud.lose_continueButton) || shown(hud.lose_homeButton));
+
     private static bool shown(Button? button) => button != null && button.IsActiveAndEnabled;
 }

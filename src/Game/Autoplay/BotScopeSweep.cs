@@ -11,9 +11,9 @@ public sealed class BotScopeSweep
 {
     /// <summary>
     /// Canvas pixels off the centre, in turn: a portrait scope is narrow and tall, so it sweeps mostly from side
-    /// to side, a little higher on one pass and lower on the next, and once well up, where the roofs are.
+    /// to side, level first, then well below and well above, as far as the post lets the scope turn.
     /// </summary>
-    private static readonly Vector2[] Pushes = { new(-220f, 0f), new(220f, 0f), new(-220f, 80f), new(220f, -80f), new(-220f, -240f), new(220f, -240f) };
+    private static readonly Vector2[] Pushes = { new(-220f, 0f), new(220f, 0f), new(-220f, 240f), new(220f, 240f), new(-220f, -240f), new(220f, -240f) };
 
     /// <summary>Seconds the crosshair is held toward each side: long enough to pan the view to that edge.</summary>
     public float holdSeconds = 2f;

@@ -23,7 +23,6 @@ public sealed class LevelRecorder : IGameEventListener
     private int coinsAtStart;
 
     public string Scene => scene;
-    public float StartedAt => startedAt;
 
     public void Subscribe(GameEventBus bus)
     {

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using CoverSquad.Game.Level;
+using CoverSquad.Game.Player;
+using EngineTime = CoverSquad.Engine.Timing.Time;
 
 namespace CoverSquad.Game.Autoplay;
 
@@ -23,6 +25,12 @@ public static class LevelStallReport
         {
             text.Append("; boss ").Append(boss.IsAlive ? "alive" : "dead").Append(level.BossBirth ? ", entered" : ", waiting");
         }
+        if (UIElementController.instance is { } hud)
+        {
+            text.Append("; loss dialog ").Append(hud.lose_continueButton is { IsActiveAndEnabled: true } go ? (go.IsInteractable ? "open" : "open, continue off") : "closed")
+                .Append(BotDialogs.TipOpen(hud) ? ", a tip open" : "");
+        }
+        text.Append(", time scale ").Append(EngineTime.timeScale.ToString("0.##", CultureInfo.InvariantCulture));
         text.Append("; alive:");
         var enemies = level.ActiveEnemies;
         if (enemies.Count == 0)

@@ -92,8 +92,10 @@ public sealed class PlayBot : Behaviour
         eyes.Trim(reactionDelay + 0.5f);
         hand.Tick(delta);
         var view = eyes.Seen(reactionDelay);
-        // A finger held on the fight never taps an open tip, which would slow the fight for good.
-        if (!view.CanPlay || BotDialogs.TipOpen(UIElementController.instance))
+        // A finger held on the fight never taps an open tip, which would slow the fight for good. A loss that
+        // freezes the clock at once leaves no later sight of the fight to react to: its dialog goes by real time.
+        var hud = UIElementController.instance;
+        if (!view.CanPlay || BotDialogs.TipOpen(hud) || BotDialogs.LossOpen(hud))
         {
             // Out of play the finger is for the dialogs; real time, as a loss freezes the game's clock.
             if (!dialogs.Play(hand, EngineTime.unscaledTime, reactionDelay))

@@ -38,4 +38,19 @@ public sealed class BotTipTests
         Assert.True(level.Host.RunUntil(() => state.Lives < lives, 60 * 30), "the bot never continued past the loss dialog");
         Assert.True(level.Host.RunUntil(() => LevelController.instance!.IsLevelRunning, 60 * 10), "the level never ran again");
     }
+
+    [Fact]
+    public void ALossThatFreezesTheClockAtOnceIsStillContinued()
+    {
+        using var level = new LevelFixture("level1_0", autoplay: true);
+        Assert.True(level.Host.RunUntil(() => LevelController.instance is { IsLevelRunning: true }, 60 * 60), "the level never started");
+        Assert.True(level.Host.RunUntil(() => Input.touchCount > 0, 60 * 60), "the bot never touched the screen");
+        var state = ConfigController.instance!.gameState!;
+        var lives = state.Lives;
+        // The clock stops in the frame the agent falls: the bot's last sight of the fight is from before it.
+        TimeControl.instance!.TimeScale = 0f;
+        PlayerController.instance!.Health = 0;
+
+        Assert.True(level.Host.RunUntil(() => state.Lives < lives, 60 * 30), "the bot never continued past the loss dialog");
+    }
 }
