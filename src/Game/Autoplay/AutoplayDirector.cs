@@ -3,6 +3,7 @@ using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
+using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
@@ -15,6 +16,8 @@ namespace CoverSquad.Game.Autoplay;
 /// to its real end (a win or a give-up; a loss that is continued is counted as a retry), writes the end line,
 /// gives the level a bot, and with the bot leaves the level's end: on to the next level of a campaign after a
 /// win, else home (without a window, the run ends). A button the win dialog shows for that is left to the bot.
+/// A campaign run that finds itself at home (a save past the trainings) goes on to the save's mission; a looping
+/// campaign starts a new pass after the last mission.
 /// </summary>
 public sealed class AutoplayDirector : Behaviour, IGameEventListener
 {
@@ -28,8 +31,15 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private float leaveIn;
     private bool ended;
     private bool endedWon;
+    private int pass = 1;
+    private bool playedAny;
+    private bool homeHandled;
+    private string? gaveUpScene;
 
     public LevelRunPhase Phase => phase;
+
+    /// <summary>How many times a looping run has started the campaign, counting the first.</summary>
+    public int Pass => pass;
 
     /// <summary>The end of the last level watched, if one has ended.</summary>
     public LevelResult? LastResult { get; private set; }
@@ -74,14 +84,17 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         if (!ReferenceEquals(current, level))
         {
             // A give-up takes its level away before the leave delay has run out.
-            if (phase == LevelRunPhase.Ended && options.Headless)
+            if (phase == LevelRunPhase.Ended && options.Headless && !options.Loop)
             {
                 quit();
             }
             level = current;
+            homeHandled = false;
             phase = LevelRunPhase.Waiting;
             if (level != null && options.Autoplay)
             {
+                playedAny = true;
+                gaveUpScene = null;
                 var bot = level.GameObject.AddComponent<PlayBot>();
                 bot.reactionDelay = options.ReactionDelay;
                 // A training's win leads on to the next training, in any run.
@@ -96,6 +109,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         else if (options.Autoplay)
         {
             startTap.Play(GameControl.instance, EngineTime.unscaledTime);
+            playFromHome();
         }
     }
 
@@ -113,6 +127,8 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 if (ended)
                 {
                     report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries));
+                    // A give-up leaves for home before the leave delay ends: the loop goes on from there.
+                    gaveUpScene = endedWon ? null : GameControl.getLevelSceneName(watched.level, watched.subLevel);
                     // The win's rewards are saved by now: shop before the next mission is built.
                     if (endedWon && options.Campaign && ConfigController.instance is { gameConfig: { } config, gameState: { } state })
                     {
@@ -140,6 +156,10 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         var line = result.ToLine();
         Log.Info(line);
         options.EndLine?.Invoke(line);
+        if (options.Loop)
+        {
+            Log.Info(MemoryProbe.Line(pass, result.Scene));
+        }
     }
 
     private void leave(LevelController watched)
@@ -158,6 +178,16 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 }
                 return;
             }
+            if (next == null && options.Campaign && options.Loop)
+            {
+                startPass();
+                return;
+            }
+        }
+        if (!endedWon && options.Loop)
+        {
+            // The give-up goes home by itself; the loop goes on from there.
+            return;
         }
         if (options.Headless)
         {
@@ -168,6 +198,73 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             frame?.goHome();
         }
         // A give-up goes home by itself.
+    }
+
+    private void startPass()
+    {
+        pass++;
+        Log.Info("Autoplay: pass " + pass + " of the campaign starts.");
+        GameControl.instance?.goLevel(GameControl.FirstTrainingLevel);
+    }
+
+    /// <summary>
+    /// At home with nothing running: a campaign goes on to its next mission; a headless run with none ends. A
+    /// window that came home after a level stays there for the player, unless it loops.
+    /// </summary>
+    private void playFromHome()
+    {
+        var frame = GameControl.instance;
+        if (homeHandled || frame is not { IsAppReady: true, isLoadingScene: false }
+            || EngineRuntime.Current.Scenes.ActiveScene.Name != GameControl.HomeSceneName || (playedAny && !options.Headless && !options.Loop))
+        {
+            return;
+        }
+        homeHandled = true;
+        var config = ConfigController.instance;
+        if (!options.Campaign)
+        {
+            quitIfHeadless("Autoplay: the save is past the trainings; give --scene or --campaign to play a mission.");
+            return;
+        }
+        if (gaveUpScene != null && LevelScenes.TryParseLevelSceneName(gaveUpScene, out var group, out var subLevel))
+        {
+            var after = CampaignOrder.NextAfter(group, subLevel, config?.gameConfig, null);
+            if (after != null)
+            {
+                frame.goLevel(after);
+            }
+            else
+            {
+                startPass();
+            }
+            return;
+        }
+        if (config?.gameState is not { } state)
+        {
+            quitIfHeadless("Autoplay: no saved state to play the campaign from.");
+            return;
+        }
+        if (!state.IsCampaignFinished)
+        {
+            frame.goLevel(GameControl.getLevelSceneName(state.Level, state.SubLevel));
+        }
+        else if (options.Loop)
+        {
+            startPass();
+        }
+        else
+        {
+            quitIfHeadless("Autoplay: the save has finished the campaign; give --scene or --loop to play on.");
+        }
+    }
+
+    private void quitIfHeadless(string reason)
+    {
+        if (options.Headless)
+        {
+            Log.Info(reason);
+            quit();
+        }
     }
 
     private static void quit()
