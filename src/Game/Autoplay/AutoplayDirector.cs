@@ -3,7 +3,6 @@ using CoverSquad.Engine.Logging;
 using CoverSquad.Engine.Scenes;
 using CoverSquad.Engine.UI;
 using CoverSquad.Game.App;
-using CoverSquad.Game.Content.Levels;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
 using CoverSquad.Game.Player;
@@ -34,7 +33,11 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private int pass = 1;
     private bool playedAny;
     private bool homeHandled;
-    private string? gaveUpScene;
+    private (int Group, int SubLevel)? gaveUp;
+    private bool stallReported;
+
+    /// <summary>Game seconds after which a level is taken as stuck: well past the longest mission's run.</summary>
+    public const float StallSeconds = 900f;
 
     public LevelRunPhase Phase => phase;
 
@@ -94,7 +97,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             if (level != null && options.Autoplay)
             {
                 playedAny = true;
-                gaveUpScene = null;
+                gaveUp = null;
                 var bot = level.GameObject.AddComponent<PlayBot>();
                 bot.reactionDelay = options.ReactionDelay;
                 // A training's win leads on to the next training, in any run.
@@ -121,14 +124,16 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 recorder.Begin(GameControl.getLevelSceneName(watched.level, watched.subLevel), EngineTime.time);
                 phase = LevelRunPhase.Running;
                 ended = false;
+                stallReported = false;
                 break;
             case LevelRunPhase.Running:
                 recorder.WatchHealth(PlayerController.instance);
+                watchForStall(watched);
                 if (ended)
                 {
                     report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries));
                     // A give-up leaves for home before the leave delay ends: the loop goes on from there.
-                    gaveUpScene = endedWon ? null : GameControl.getLevelSceneName(watched.level, watched.subLevel);
+                    gaveUp = endedWon ? null : (watched.level, watched.subLevel);
                     // The win's rewards are saved by now: shop before the next mission is built.
                     if (endedWon && options.Campaign && ConfigController.instance is { gameConfig: { } config, gameState: { } state })
                     {
@@ -147,6 +152,23 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                     leave(watched);
                 }
                 break;
+        }
+    }
+
+    // A stuck level says what it waits on; without a window it is given up as lost, so the run still ends.
+    private void watchForStall(LevelController watched)
+    {
+        var seconds = EngineTime.time - recorder.StartedAt;
+        if (stallReported || seconds < StallSeconds)
+        {
+            return;
+        }
+        stallReported = true;
+        Log.Warning(LevelStallReport.Describe(watched, recorder.Scene, seconds));
+        if (options.Headless)
+        {
+            ended = true;
+            endedWon = false;
         }
     }
 
@@ -186,7 +208,11 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         }
         if (!endedWon && options.Loop)
         {
-            // The give-up goes home by itself; the loop goes on from there.
+            // A give-up goes home by itself and the loop goes on from there; a level stuck past its time stays.
+            if (stallReported)
+            {
+                goOnAfter(watched.level, watched.subLevel);
+            }
             return;
         }
         if (options.Headless)
@@ -198,6 +224,20 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             frame?.goHome();
         }
         // A give-up goes home by itself.
+    }
+
+    /// <summary>A loop passes over a lost mission: on to the next in the campaign's order, or a new pass after the last.</summary>
+    private void goOnAfter(int group, int subLevel)
+    {
+        var next = CampaignOrder.NextAfter(group, subLevel, ConfigController.instance?.gameConfig, null);
+        if (next != null)
+        {
+            GameControl.instance?.goLevel(next);
+        }
+        else
+        {
+            startPass();
+        }
     }
 
     private void startPass()
@@ -226,17 +266,9 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             quitIfHeadless("Autoplay: the save is past the trainings; give --scene or --campaign to play a mission.");
             return;
         }
-        if (gaveUpScene != null && LevelScenes.TryParseLevelSceneName(gaveUpScene, out var group, out var subLevel))
+        if (gaveUp is { } lost)
         {
-            var after = CampaignOrder.NextAfter(group, subLevel, config?.gameConfig, null);
-            if (after != null)
-            {
-                frame.goLevel(after);
-            }
-            else
-            {
-                startPass();
-            }
+            goOnAfter(lost.Group, lost.SubLevel);
             return;
         }
         if (config?.gameState is not { } state)

@@ -75,9 +75,9 @@ public sealed class BotDialogs
             return hud.lose_homeButton;
         }
         // A tip slows the fight until it is tapped away, as a player reads and dismisses it.
-        if (hud.note is { IsShown: true } note && shown(note.touchBG))
+        if (TipOpen(hud))
         {
-            return note.touchBG;
+            return hud.note!.touchBG;
         }
         if (tapWinContinue && shown(hud.win_continueMission))
         {
@@ -85,6 +85,9 @@ public sealed class BotDialogs
         }
         return tapWinHome && shown(hud.win_home) ? hud.win_home : null;
     }
+
+    /// <summary>A tip waits to be tapped away: it slows the fight, so the hand leaves the fight for it.</summary>
+    public static bool TipOpen(UIElementController? hud) => hud?.note is { IsShown: true } note && shown(note.touchBG);
 
     private static bool shown(Button? button) => button != null && button.IsActiveAndEnabled;
 }

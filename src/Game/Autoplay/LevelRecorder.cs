@@ -19,6 +19,9 @@ public sealed class LevelRecorder : IGameEventListener
     private PlayerController? watched;
     private int lastHealth;
 
+    public string Scene => scene;
+    public float StartedAt => startedAt;
+
     public void Subscribe(GameEventBus bus)
     {
         bus.addGameEventListener(GameEvent.PLAYER_FIRE, this);

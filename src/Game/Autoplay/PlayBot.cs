@@ -92,7 +92,8 @@ public sealed class PlayBot : Behaviour
         eyes.Trim(reactionDelay + 0.5f);
         hand.Tick(delta);
         var view = eyes.Seen(reactionDelay);
-        if (!view.CanPlay)
+        // A finger held on the fight never taps an open tip, which would slow the fight for good.
+        if (!view.CanPlay || BotDialogs.TipOpen(UIElementController.instance))
         {
             // Out of play the finger is for the dialogs; real time, as a loss freezes the game's clock.
             if (!dialogs.Play(hand, EngineTime.unscaledTime, reactionDelay))

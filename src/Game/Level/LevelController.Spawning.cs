@@ -18,7 +18,14 @@ public partial class LevelController
     public const float SuperComboSpawnInterval = 0.15f;
 
     public bool spawnEnemies = true;
+    /// <summary>Every type the scene spawns, named on a point or drawn: each is registered and prewarmed.</summary>
     public EnemyController[] enemyPrototypes = Array.Empty<EnemyController>();
+
+    /// <summary>
+    /// The types a point that names no enemy draws from; none draws from all of <see cref="enemyPrototypes"/>.
+    /// A type named only on its own points (a runner, a sniper) must not turn up at an ordinary point.
+    /// </summary>
+    public EnemyController[] randomPrototypes = Array.Empty<EnemyController>();
     public EnemySpawnPoint[] spawnLocations_left = Array.Empty<EnemySpawnPoint>();
     public EnemySpawnPoint[] spawnLocations_center = Array.Empty<EnemySpawnPoint>();
     public EnemySpawnPoint[] spawnLocations_right = Array.Empty<EnemySpawnPoint>();
@@ -208,9 +215,10 @@ public partial class LevelController
     protected EnemyController? spawnEnemyAtPoint(EnemySpawnPoint spawnPoint)
     {
         var key = spawnPoint.enemySpawnName;
-        if (string.IsNullOrEmpty(key) && enemyPrototypes.Length > 0)
+        var drawn = randomPrototypes.Length > 0 ? randomPrototypes : enemyPrototypes;
+        if (string.IsNullOrEmpty(key) && drawn.Length > 0)
         {
-            key = enemyPrototypes[GameRandom.Range(0, enemyPrototypes.Length)].CycleTypeName;
+            key = drawn[GameRandom.Range(0, drawn.Length)].CycleTypeName;
         }
         var position = spawnPoint.Transform.Position;
         var toPlayer = FoughtPlayer is { } player ? player.Transform.Position - position : Vector3.Zero;

@@ -15,6 +15,9 @@ public sealed class LevelSceneSetup : Behaviour
     public int subLevel;
     public string controllerClassName = "LevelController";
     public EnemyPrototype[] enemyPrototypes = Array.Empty<EnemyPrototype>();
+
+    /// <summary>The types a point naming no enemy draws from (the layout's list).</summary>
+    public string[] randomEnemyTypes = Array.Empty<string>();
     public EnemySpawnPoint[] spawnLocations_left = Array.Empty<EnemySpawnPoint>();
     public EnemySpawnPoint[] spawnLocations_center = Array.Empty<EnemySpawnPoint>();
     public EnemySpawnPoint[] spawnLocations_right = Array.Empty<EnemySpawnPoint>();

@@ -68,6 +68,7 @@ internal static class LevelLayoutCheck
         StagingLayoutCheck.Check(name, layout, problems);
         SniperPostCheck.Check(config, name, layout, problems);
         SnipingLevelCheck.Check(name, level, layout, packaged, problems);
+        EscapeLayoutCheck.Check(name, level, layout, packaged, problems);
         PorterLayoutCheck.Check(config, name, layout, problems);
         SetPiecesLayoutCheck.Check(name, layout, problems);
         TrainingLayoutCheck.Check(name, layout, problems);

@@ -16,6 +16,8 @@ public sealed class LevelLayoutCheckTests
     [InlineData(1, 0)]
     [InlineData(1, 1)]
     [InlineData(1, 2)]
+    [InlineData(2, 0)]
+    [InlineData(2, 1)]
     [InlineData(2, 2)]
     [InlineData(3, 0)]
     [InlineData(3, 1)]
@@ -108,6 +110,45 @@ public sealed class LevelLayoutCheckTests
             }
             return data;
         }
+    }
+
+    /// <summary>Every level lost when a target gets away.</summary>
+    public static TheoryData<int, int> EscapeLevels
+    {
+        get
+        {
+            var data = new TheoryData<int, int>();
+            var config = Shipped;
+            for (var g = 0; g < config.levels.Count; g++)
+            {
+                for (var s = 0; s < config.levels[g].Count; s++)
+                {
+                    if (config.levels[g][s].levelType is LevelType.tackle or LevelType.sniper)
+                    {
+                        data.Add(g, s);
+                    }
+                }
+            }
+            return data;
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(EscapeLevels))]
+    public void AnEscapeLevelWhosePathsAllStopShortOfAnEscapeFailsTheCheck(int group, int sub)
+    {
+        var document = JsonNode.Parse(Layout(group, sub))!.AsObject();
+        foreach (var screen in document["screens"]!.AsArray())
+        {
+            foreach (var path in screen!["paths"]?.AsArray() ?? new JsonArray())
+            {
+                var nodes = path!["nodes"]!.AsArray();
+                nodes[^1]!["attackRounds"] = 3;
+            }
+        }
+        var config = Shipped;
+        var problems = LevelLayoutCheck.Check(config, "level" + group + "_" + sub, config.getLevel(group, sub), document.ToJsonString());
+        Assert.Contains(problems, p => p.Contains("needs a path that ends on an escape node", StringComparison.Ordinal));
     }
 
     public static TheoryData<string, Action<JsonObject>, string> TrainingBreakages => new()

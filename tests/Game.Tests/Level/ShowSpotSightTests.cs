@@ -18,9 +18,17 @@ public sealed class ShowSpotSightTests
     [Theory]
     [InlineData("level1_0")]
     [InlineData("level1_1")]
+    [InlineData("level1_2")]
+    [InlineData("level2_0")]
+    [InlineData("level2_1")]
+    [InlineData("level2_2")]
+    [InlineData("level3_1")]
+    [InlineData("level3_2")]
     [InlineData("level4_0")]
     [InlineData("level4_1")]
     [InlineData("level4_2")]
+    [InlineData("level5_1")]
+    [InlineData("level5_2")]
     public void TheAimingRayThroughAShownEnemysChestMeetsNoPropFirst(string scene)
     {
         using var level = new LevelFixture(scene);

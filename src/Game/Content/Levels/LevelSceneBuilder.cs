@@ -41,6 +41,7 @@ public static class LevelSceneBuilder
         setup.subLevel = subLevel;
         setup.controllerClassName = layout.controllerClass;
         setup.enemyPrototypes = LevelEnemyTemplates.Build(templates.Transform, layout, combat);
+        setup.randomEnemyTypes = layout.enemies;
         ItemCarrierBuilder.Build(setup.enemyPrototypes, layout.carriers);
 
         var points = new EnemySpawnPoint[3][];
@@ -112,11 +113,16 @@ public static class LevelSceneBuilder
         controller.items2removeAfterLevelStarted = setup.items2removeAfterLevelStarted;
         controller.firstPlayer = setup.agent;
         var enemies = new List<EnemyController>(setup.enemyPrototypes.Length);
+        var drawn = new List<EnemyController>(setup.enemyPrototypes.Length);
         foreach (var prototype in setup.enemyPrototypes)
         {
             if (prototype.GetComponent<EnemyController>() is { } enemy)
             {
                 enemies.Add(enemy);
+                if (Array.IndexOf(setup.randomEnemyTypes, prototype.enemyType) >= 0)
+                {
+                    drawn.Add(enemy);
+                }
             }
         }
         if (enemies.Count < setup.enemyPrototypes.Length)
@@ -124,6 +130,7 @@ public static class LevelSceneBuilder
             Log.Warning("Level " + setup.level + "_" + setup.subLevel + ": " + (setup.enemyPrototypes.Length - enemies.Count) + " enemy templates have no enemy controller; they will not spawn.");
         }
         controller.enemyPrototypes = enemies.ToArray();
+        controller.randomPrototypes = drawn.ToArray();
         return controller;
     }
 
