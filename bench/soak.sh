@@ -4,6 +4,7 @@
 # campaign), the error-level log lines and a verdict: memory is flat when the last pass's maxima stay within
 # the margin of the second pass's (the first warms caches) and nothing was logged at error level.
 # Exit code 0 when the soak passes, 1 when it fails, 2 on a bad argument.
+# A run in which no mission ends for SOAK_STALL_MINUTES of wall time (a mission takes seconds) is stuck: it fails.
 #   bench/soak.sh MINUTES        SOAK_SEED (1), SOAK_MARGIN_PERCENT (10), SOAK_MARGIN_MB (16): the larger margin counts
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,6 +17,7 @@ fi
 seed="${SOAK_SEED:-1}"
 margin_percent="${SOAK_MARGIN_PERCENT:-10}"
 margin_mb="${SOAK_MARGIN_MB:-16}"
+stall_minutes="${SOAK_STALL_MINUTES:-3}"
 
 dll=src/Desktop/bin/Release/net10.0/cover-squad.dll
 if [[ ! -f "$dll" ]] || [[ -n "$(find src Directory.Build.props -newer "$dll" -type f \( -name '*.cs' -o -name '*.csproj' -o -name '*.props' -o -path '*/Resources/*' \) -print -quit)" ]]; then
@@ -41,17 +43,34 @@ pid=$!
 
 seconds="$(awk -v m="$minutes" 'BEGIN { printf "%d", m * 60 + 0.5 }')"
 early=""
+stuck=""
+ends=0
+last_end=0
 for ((elapsed = 0; elapsed < seconds; elapsed++)); do
     if ! kill -0 "$pid" 2> /dev/null; then
         early="yes"
         break
     fi
+    if ((elapsed % 10 == 0)); then
+        now_ends="$(grep -c '\] Memory: pass ' "$data/cover-squad.log" 2> /dev/null || true)"
+        if ((${now_ends:-0} > ends)); then
+            ends="$now_ends"
+            last_end="$elapsed"
+        elif ((elapsed - last_end >= stall_minutes * 60)); then
+            stuck="$(grep -E '\] Memory: pass ' "$data/cover-squad.log" 2> /dev/null | tail -n 1 | sed 's/.*Memory: pass \([0-9]*\) \([^ ]*\).*/pass \1 after \2/')"
+            echo "soak: no mission has ended for $stall_minutes min (${stuck:-before the first}); the run is stuck"
+            break
+        fi
+    fi
     if ((elapsed > 0 && elapsed % 60 == 0)); then
         passes="$(grep -c 'Autoplay: pass .* of the campaign starts' "$data/cover-squad.log" 2> /dev/null || true)"
-        echo "soak: $((elapsed / 60)) min, pass $((${passes:-0} + 1))"
+        echo "soak: $((elapsed / 60)) min, pass $((${passes:-0} + 1)), $ends missions ended"
     fi
     sleep 1
 done
+if [[ -n "$stuck" ]] || ((ends == 0 && elapsed >= seconds)); then
+    stuck="${stuck:-before the first mission end}"
+fi
 code=0
 if [[ -z "$early" ]]; then
     kill -TERM "$pid"
@@ -67,7 +86,7 @@ if [[ ! -f "$log" ]]; then
 fi
 
 # The log's lines start with an ISO time and the level: "2026-12-25T03:01:37.66Z [info] Memory: pass 1 ...".
-awk -v margin_percent="$margin_percent" -v margin_mb="$margin_mb" -v early="$early" -v code="$code" '
+awk -v margin_percent="$margin_percent" -v margin_mb="$margin_mb" -v early="$early" -v code="$code" -v stuck="$stuck" '
 function seconds_of(stamp,    d, t, y, m, day, a, yy, mm) {
     y = substr(stamp, 1, 4) + 0; m = substr(stamp, 6, 2) + 0; day = substr(stamp, 9, 2) + 0
     # Days from the civil date (the count of a proleptic calendar), enough to cross midnight and month ends.
@@ -112,6 +131,7 @@ END {
     for (i = 1; i <= errors && i <= 5; i++) { print "  " first[i] }
 
     verdict = "PASS"
+    if (stuck != "") { verdict = "FAIL"; print "the run got stuck (" stuck ")" }
     if (early != "") { verdict = "FAIL"; print "the run ended by itself before the time was up (exit code " code ")" }
     else if (code != 0) { verdict = "FAIL"; print "the run ended with exit code " code " on the signal" }
     if (errors > 0) { verdict = "FAIL" }
