@@ -25,20 +25,23 @@ if [[ ! -f "$dll" ]] || [[ -n "$(find src Directory.Build.props -newer "$dll" -t
     dotnet build src/Desktop -c Release -warnaserror -v quiet -nologo > /dev/null
 fi
 
-data="$(mktemp -d)"
+# The run's own stderr stays beside its data folder: a file in it would read as an earlier run's.
+work="$(mktemp -d)"
+data="$work/data"
+mkdir "$data"
 pid=""
 cleanup() {
     if [[ -n "$pid" ]] && kill -0 "$pid" 2> /dev/null; then
         kill -TERM "$pid" 2> /dev/null || true
         wait "$pid" 2> /dev/null || true
     fi
-    rm -rf "$data"
+    rm -rf "$work"
 }
 trap cleanup EXIT
 trap 'exit 1' INT TERM
 
 echo "soak: $minutes min, seed $seed, data folder $data"
-dotnet "$dll" --headless --autoplay --campaign --loop --data-dir "$data" --seed "$seed" > /dev/null 2> "$data/stderr.txt" &
+dotnet "$dll" --headless --autoplay --campaign --loop --data-dir "$data" --seed "$seed" > /dev/null 2> "$work/stderr.txt" &
 pid=$!
 
 seconds="$(awk -v m="$minutes" 'BEGIN { printf "%d", m * 60 + 0.5 }')"
@@ -81,7 +84,7 @@ pid=""
 log="$data/cover-squad.log"
 if [[ ! -f "$log" ]]; then
     echo "soak: FAIL: the run wrote no log (exit code $code)"
-    tail -n 20 "$data/stderr.txt" >&2 || true
+    tail -n 20 "$work/stderr.txt" >&2 || true
     exit 1
 fi
 
