@@ -35,8 +35,9 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private bool homeHandled;
     private (int Group, int SubLevel)? gaveUp;
     private bool stallReported;
+    private float runningSince;
 
-    /// <summary>Game seconds after which a level is taken as stuck: well past the longest mission's run.</summary>
+    /// <summary>Real seconds (the host's clock, which headless runs step) after which a level is taken as stuck: well past the longest mission's run.</summary>
     public const float StallSeconds = 900f;
 
     public LevelRunPhase Phase => phase;
@@ -125,6 +126,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 phase = LevelRunPhase.Running;
                 ended = false;
                 stallReported = false;
+                runningSince = EngineTime.unscaledTime;
                 break;
             case LevelRunPhase.Running:
                 recorder.WatchHealth(PlayerController.instance);
@@ -158,7 +160,8 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     // A stuck level says what it waits on; without a window it is given up as lost, so the run still ends.
     private void watchForStall(LevelController watched)
     {
-        var seconds = EngineTime.time - recorder.StartedAt;
+        // Real time: a loss screen stops game time, and a level stuck on it must still be caught.
+        var seconds = EngineTime.unscaledTime - runningSince;
         if (stallReported || seconds < StallSeconds)
         {
             return;
