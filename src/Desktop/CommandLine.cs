@@ -28,6 +28,8 @@ public sealed record CommandLine
           --autoplay          the play bot plays every level that runs and leaves its end by itself (home, or the
                               next level with --campaign); with --headless the run ends when nothing is left
           --campaign          with --autoplay: after a won level, play the next one
+          --loop              with --campaign: after the last mission start again from the first, until told to
+                              quit (a signal); logs the memory at every mission end
           --bot-delay SECONDS the bot's reaction delay, 0 to 2 (default 0.25)
           --weapon NAME       the current agent carries this weapon (kept in the save of the data folder)
           --home-page NAME    the home opens on this page by itself: charactor, weapon, equipment or custume
@@ -62,6 +64,7 @@ public sealed record CommandLine
     public bool ShowFps { get; init; }
     public bool Autoplay { get; init; }
     public bool Campaign { get; init; }
+    public bool Loop { get; init; }
     public float? BotDelay { get; init; }
     public string? Weapon { get; init; }
     public string? HomePage { get; init; }
@@ -102,6 +105,9 @@ public sealed record CommandLine
                     continue;
                 case "--campaign":
                     result = result with { Campaign = true };
+                    continue;
+                case "--loop":
+                    result = result with { Loop = true };
                     continue;
             }
             if (!ValueFlags.Contains(flag))
@@ -184,6 +190,11 @@ public sealed record CommandLine
         if (!result.Autoplay && (result.Campaign || result.BotDelay != null))
         {
             error = (result.Campaign ? "--campaign" : "--bot-delay") + " needs --autoplay.";
+            return null;
+        }
+        if (result.Loop && !result.Campaign)
+        {
+            error = "--loop needs --campaign.";
             return null;
         }
         if (result.ScreenshotPath != null && result.Frames == null)

@@ -119,6 +119,7 @@ public static class Program
                 Autoplay = line.Autoplay,
                 Headless = line.Headless,
                 Campaign = line.Campaign,
+                Loop = line.Loop,
                 ReactionDelay = line.BotDelay ?? PlayBot.DefaultReactionDelay,
                 EndLine = line.Headless ? Console.WriteLine : null,
             });

@@ -87,6 +87,10 @@ public sealed class CommandLineTests
     [InlineData("--autoplay --bot-delay", "--bot-delay needs a value.")]
     [InlineData("--campaign --headless", "--campaign needs --autoplay.")]
     [InlineData("--bot-delay 0.5", "--bot-delay needs --autoplay.")]
+    [InlineData("--autoplay --loop", "--loop needs --campaign.")]
+    [InlineData("--loop --headless", "--loop needs --campaign.")]
+    [InlineData("--loop --campaign --headless", "--campaign needs --autoplay.")]
+    [InlineData("--autoplay --campaign --loop 2", "Unknown argument 2.")]
     public void BadArgumentsAreRefusedWithTheReason(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
@@ -112,6 +116,12 @@ public sealed class CommandLineTests
         var line = Parsed(args);
         Assert.Equal((autoplay, campaign, delay), (line.Autoplay, line.Campaign, line.BotDelay));
     }
+
+    [Theory]
+    [InlineData(false, new[] { "--headless", "--autoplay", "--campaign" })]
+    [InlineData(true, new[] { "--headless", "--autoplay", "--campaign", "--loop" })]
+    [InlineData(true, new[] { "--loop", "--campaign", "--autoplay" })]
+    public void TheLoopIsReadOnlyWithACampaign(bool loop, string[] args) => Assert.Equal(loop, Parsed(args).Loop);
 
     [Theory]
     [InlineData(false, new string[0])]

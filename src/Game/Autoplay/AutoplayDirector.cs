@@ -15,6 +15,8 @@ namespace CoverSquad.Game.Autoplay;
 /// to its real end (a win or a give-up; a loss that is continued is counted as a retry), writes the end line,
 /// gives the level a bot, and with the bot leaves the level's end: on to the next level of a campaign after a
 /// win, else home (without a window, the run ends). A button the win dialog shows for that is left to the bot.
+/// A campaign run that finds itself at home (a save past the trainings) goes on to the save's mission; a looping
+/// campaign starts a new pass after the last mission.
 /// </summary>
 public sealed class AutoplayDirector : Behaviour, IGameEventListener
 {
@@ -28,13 +30,20 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private float leaveIn;
     private bool ended;
     private bool endedWon;
+    private int pass = 1;
+    private bool playedAny;
+    private bool homeHandled;
+    private (int Group, int SubLevel)? gaveUp;
     private bool stallReported;
     private float runningSince;
 
-    /// <summary>Game seconds after which a level is taken as stuck: well past the longest mission's run.</summary>
+    /// <summary>Real seconds (the host's clock, which headless runs step) after which a level is taken as stuck: well past the longest mission's run.</summary>
     public const float StallSeconds = 900f;
 
     public LevelRunPhase Phase => phase;
+
+    /// <summary>How many times a looping run has started the campaign, counting the first.</summary>
+    public int Pass => pass;
 
     /// <summary>The end of the last level watched, if one has ended.</summary>
     public LevelResult? LastResult { get; private set; }
@@ -79,14 +88,17 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         if (!ReferenceEquals(current, level))
         {
             // A give-up takes its level away before the leave delay has run out.
-            if (phase == LevelRunPhase.Ended && options.Headless)
+            if (phase == LevelRunPhase.Ended && options.Headless && !options.Loop)
             {
                 quit();
             }
             level = current;
+            homeHandled = false;
             phase = LevelRunPhase.Waiting;
             if (level != null && options.Autoplay)
             {
+                playedAny = true;
+                gaveUp = null;
                 var bot = level.GameObject.AddComponent<PlayBot>();
                 bot.reactionDelay = options.ReactionDelay;
                 // A training's win leads on to the next training, in any run.
@@ -101,6 +113,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         else if (options.Autoplay)
         {
             startTap.Play(GameControl.instance, EngineTime.unscaledTime);
+            playFromHome();
         }
     }
 
@@ -121,6 +134,8 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 if (ended)
                 {
                     report(recorder.Finish(endedWon, EngineTime.time, watched.NumRetries, ConfigController.instance?.gameState));
+                    // A give-up leaves for home before the leave delay ends: the loop goes on from there.
+                    gaveUp = endedWon ? null : (watched.level, watched.subLevel);
                     // The win's rewards are saved by now: shop before the next mission is built.
                     if (endedWon && options.Campaign && ConfigController.instance is { gameConfig: { } config, gameState: { } state })
                     {
@@ -145,7 +160,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     // A stuck level says what it waits on; without a window it is given up as lost, so the run still ends.
     private void watchForStall(LevelController watched)
     {
-        // Real time: a level stuck behind its paused loss screen does not move the game's clock.
+        // Real time: a loss screen stops game time, and a level stuck on it must still be caught.
         var seconds = EngineTime.unscaledTime - runningSince;
         if (stallReported || seconds < StallSeconds)
         {
@@ -166,6 +181,10 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
         var line = result.ToLine();
         Log.Info(line);
         options.EndLine?.Invoke(line);
+        if (options.Loop)
+        {
+            Log.Info(MemoryProbe.Line(pass, result.Scene));
+        }
     }
 
     private void leave(LevelController watched)
@@ -184,6 +203,20 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 }
                 return;
             }
+            if (next == null && options.Campaign && options.Loop)
+            {
+                startPass();
+                return;
+            }
+        }
+        if (!endedWon && options.Loop)
+        {
+            // A give-up goes home by itself and the loop goes on from there; a level stuck past its time stays.
+            if (stallReported)
+            {
+                goOnAfter(watched.level, watched.subLevel);
+            }
+            return;
         }
         if (options.Headless)
         {
@@ -194,6 +227,79 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             frame?.goHome();
         }
         // A give-up goes home by itself.
+    }
+
+    /// <summary>A loop passes over a lost mission: on to the next in the campaign's order, or a new pass after the last.</summary>
+    private void goOnAfter(int group, int subLevel)
+    {
+        var next = CampaignOrder.NextAfter(group, subLevel, ConfigController.instance?.gameConfig, null);
+        if (next != null)
+        {
+            GameControl.instance?.goLevel(next);
+        }
+        else
+        {
+            startPass();
+        }
+    }
+
+    private void startPass()
+    {
+        pass++;
+        Log.Info("Autoplay: pass " + pass + " of the campaign starts.");
+        GameControl.instance?.goLevel(GameControl.FirstTrainingLevel);
+    }
+
+    /// <summary>
+    /// At home with nothing running: a campaign goes on to its next mission; a headless run with none ends. A
+    /// window that came home after a level stays there for the player, unless it loops.
+    /// </summary>
+    private void playFromHome()
+    {
+        var frame = GameControl.instance;
+        if (homeHandled || frame is not { IsAppReady: true, isLoadingScene: false }
+            || EngineRuntime.Current.Scenes.ActiveScene.Name != GameControl.HomeSceneName || (playedAny && !options.Headless && !options.Loop))
+        {
+            return;
+        }
+        homeHandled = true;
+        var config = ConfigController.instance;
+        if (!options.Campaign)
+        {
+            quitIfHeadless("Autoplay: the save is past the trainings; give --scene or --campaign to play a mission.");
+            return;
+        }
+        if (gaveUp is { } lost)
+        {
+            goOnAfter(lost.Group, lost.SubLevel);
+            return;
+        }
+        if (config?.gameState is not { } state)
+        {
+            quitIfHeadless("Autoplay: no saved state to play the campaign from.");
+            return;
+        }
+        if (!state.IsCampaignFinished)
+        {
+            frame.goLevel(GameControl.getLevelSceneName(state.Level, state.SubLevel));
+        }
+        else if (options.Loop)
+        {
+            startPass();
+        }
+        else
+        {
+            quitIfHeadless("Autoplay: the save has finished the campaign; give --scene or --loop to play on.");
+        }
+    }
+
+    private void quitIfHeadless(string reason)
+    {
+        if (options.Headless)
+        {
+            Log.Info(reason);
+            quit();
+        }
     }
 
     private static void quit()

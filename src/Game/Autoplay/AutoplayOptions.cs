@@ -12,6 +12,12 @@ public sealed record AutoplayOptions
     /// <summary>After a win the run goes on to the next level instead of home.</summary>
     public bool Campaign { get; init; }
 
+    /// <summary>
+    /// With <see cref="Campaign"/>: after the last mission the campaign starts again from its first, on the same save,
+    /// until the run is told to quit; a given-up mission is passed over. Each mission end logs a memory line.
+    /// </summary>
+    public bool Loop { get; init; }
+
     public float ReactionDelay { get; init; } = PlayBot.DefaultReactionDelay;
 
     /// <summary>Seconds the end of a level stays on screen before the run moves on.</summary>

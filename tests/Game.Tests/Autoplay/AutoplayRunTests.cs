@@ -1,3 +1,5 @@
+using CoverSquad.Engine.Logging;
+using CoverSquad.Engine.Storage;
 using CoverSquad.Game.Autoplay;
 using CoverSquad.Game.Data;
 using CoverSquad.Game.Level;
@@ -34,6 +36,37 @@ public sealed class AutoplayRunTests
             Assert.False(game.Host.Runtime.QuitRequested);
         }
         Assert.Equal(lines[0], director.LastResult?.ToLine());
+        Assert.False(game.Logs.ContainsText("Memory:"), "a run that does not loop logged memory");
+    }
+
+    /// <summary>A save past the trainings opens on the home, which the start tap leads to.</summary>
+    [Theory]
+    [InlineData(1, 2, true, false, "level1_2", null)]
+    [InlineData(4, 0, true, true, "level4_0", null)]
+    [InlineData(1, 2, false, false, null, "Autoplay: the save is past the trainings; give --scene or --campaign to play a mission.")]
+    [InlineData(6, 0, true, false, null, "Autoplay: the save has finished the campaign; give --scene or --loop to play on.")]
+    [InlineData(6, 0, true, true, "level0_0", null)]
+    public void AHeadlessRunThatReachesTheHomeGoesOnOrEnds(int group, int subLevel, bool campaign, bool loop, string? then, string? ending)
+    {
+        using var game = new FrameTestHost(() =>
+        {
+            Settings.SetInt("numAppLaunches", 2);
+            Settings.SetInt("level", group);
+            Settings.SetInt("subLevel", subLevel);
+        });
+        AutoplayDirector.Install(new AutoplayOptions { Autoplay = true, Headless = true, Campaign = campaign, Loop = loop });
+        Assert.True(game.Host.RunUntil(() => game.Host.Runtime.QuitRequested || game.ActiveScene.StartsWith("level", StringComparison.Ordinal), 60 * 30),
+            "the run waited at " + game.ActiveScene);
+        if (then != null)
+        {
+            Assert.Equal(then, game.ActiveScene);
+            Assert.False(game.Host.Runtime.QuitRequested);
+        }
+        else
+        {
+            Assert.True(game.Host.Runtime.QuitRequested);
+            Assert.True(game.Logs.Contains(LogLevel.Info, ending!), "no line tells why the run ended");
+        }
     }
 
     [Fact]
