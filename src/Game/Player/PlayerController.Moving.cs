@@ -53,6 +53,19 @@ public partial class PlayerController
         {
             yield break;
         }
+        // Asked while the last move still ran, the path took no new target: that move ends, then this one is set.
+        if (positionControl != null && positionControl.positionIndex != value)
+        {
+            while (positionControl.IsMoving)
+            {
+                yield return null;
+            }
+            if (request != moveRequests)
+            {
+                yield break;
+            }
+            moveType = positionControl.setPositionIndex(value, false);
+        }
         pendingMoveIndex = -1;
         currentPositionIndex = value;
         yield return move2next(moveType, value);

@@ -47,6 +47,25 @@ public sealed class LevelSceneTests
     }
 
     [Fact]
+    public void AScreenAskedForWhileTheAgentStillWalksFromTheLastIsReachedAfterIt()
+    {
+        using var level = new LevelFixture("level1_0");
+        Assert.True(level.Host.RunUntil(() => LevelController.instance!.IsLevelRunning, 60 * 60), "the level never started");
+        var agent = level.Setup.agent!;
+        agent.StartRoutine(agent.setScreenIndexAndMove(2));
+        Assert.True(level.Host.RunUntil(() => agent.PositionControl!.positionIndex == 2 && agent.PositionControl.Arrived, 60 * 10), "the agent never reached screen 2");
+
+        agent.StartRoutine(agent.setScreenIndexAndMove(1));
+        Assert.True(level.Host.RunUntil(() => agent.PositionControl!.IsMoving, 60 * 5), "the agent never set off for screen 1");
+        // The level moves on again before the agent has got there.
+        agent.StartRoutine(agent.setScreenIndexAndMove(0));
+
+        Assert.True(level.Host.RunUntil(() => agent.PositionControl!.positionIndex == 0 && agent.PositionControl.Arrived, 60 * 15), "the agent never went on to screen 0");
+        Assert.Equal(0, agent.CurrentPositionIndex);
+        Assert.True(Vector3.Distance(level.Setup.agentCovers[0].Position, agent.Transform.Position) < 0.05f, "the agent is not at screen 0's cover");
+    }
+
+    [Fact]
     public void TheAgentAimsAtThePointTheCrosshairsRayMoves()
     {
         using var level = new LevelFixture("level1_0");
