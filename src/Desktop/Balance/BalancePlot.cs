@@ -6,7 +6,8 @@ namespace CoverSquad.Desktop.Balance;
 
 /// <summary>
 /// The report as a picture: two panels over the same missions, a bar each, the win rate above (with its 50 %
-/// line; a bar under it is drawn red) and the mean game time below, the missions' names under each panel.
+/// line; a bar under it is drawn red; inside it, narrower and darker, the share won without a continue) and the
+/// mean game time below, the missions' names under each panel.
 /// </summary>
 public static class BalancePlot
 {
@@ -25,6 +26,7 @@ public static class BalancePlot
     private static readonly Color Faint = Color.FromHex("#3A414A");
     private static readonly Color Good = Color.FromHex("#4CC38A");
     private static readonly Color Poor = Color.FromHex("#E5534B");
+    private static readonly Color FirstTry = Color.FromHex("#2A7A55");
     private static readonly Color Time = Color.FromHex("#5AA9E6");
     private static readonly Color Half = Color.FromHex("#F2C94C");
 
@@ -37,7 +39,13 @@ public static class BalancePlot
         var picture = new Picture(WidthFor(rows.Count), Height);
         Canvas.FillRect(picture, 0, 0, picture.Width, picture.Height, Paper);
         var winTop = Margin;
-        Panel(picture, rows, winTop, "win rate %", 1.0, "100", "50", row => row.WinRate, row => row.WinRate >= 0.5 ? Good : Poor);
+        Panel(picture, rows, winTop, "win rate % - inside: first try", 1.0, "100", "50", row => row.WinRate, row => row.WinRate >= 0.5 ? Good : Poor);
+        var baseline = winTop + TitleHeight + ChartHeight;
+        for (var i = 0; i < rows.Count; i++)
+        {
+            var height = (int)Math.Round(Math.Clamp(rows[i].FirstTryRate, 0, 1) * ChartHeight);
+            Canvas.FillRect(picture, Margin + AxisWidth + i * Slot + (Slot - BarWidth / 2) / 2, baseline - height, BarWidth / 2, height, FirstTry);
+        }
         Canvas.FillRect(picture, Margin + AxisWidth, winTop + TitleHeight + ChartHeight / 2, rows.Count * Slot, Scale, Half);
 
         var longest = 0.0;

@@ -40,6 +40,12 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     /// <summary>Real seconds (the host's clock, which headless runs step) after which a level is taken as stuck: well past the longest mission's run.</summary>
     public const float StallSeconds = 900f;
 
+    /// <summary>Real seconds a headless run may go without a phase change outside a running level (an intro, an end, the home).</summary>
+    public const float IdleSeconds = 120f;
+
+    private LevelRunPhase watchedPhase = LevelRunPhase.Left;
+    private float phaseSince;
+
     public LevelRunPhase Phase => phase;
 
     /// <summary>How many times a looping run has started the campaign, counting the first.</summary>
@@ -115,6 +121,7 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
             startTap.Play(GameControl.instance, EngineTime.unscaledTime);
             playFromHome();
         }
+        watchForIdle();
     }
 
     private void follow(LevelController watched)
@@ -154,6 +161,35 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                     leave(watched);
                 }
                 break;
+        }
+    }
+
+    // Between fights nothing waits long: an intro, an end or the home that holds a headless run this long is
+    // stuck, so the run says where and moves on (the level counted as given up) instead of hanging for good.
+    private void watchForIdle()
+    {
+        var now = EngineTime.unscaledTime;
+        if (phase != watchedPhase)
+        {
+            watchedPhase = phase;
+            phaseSince = now;
+            return;
+        }
+        if (!options.Headless || !options.Autoplay || phase == LevelRunPhase.Running || now - phaseSince < IdleSeconds)
+        {
+            return;
+        }
+        phaseSince = now;
+        Log.Warning("Autoplay: nothing has moved for " + IdleSeconds.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " s ("
+            + phase + " in " + EngineRuntime.Current.Scenes.ActiveScene.Name + "); moving on.");
+        if (level != null)
+        {
+            gaveUp = (level.level, level.subLevel);
+            GameControl.instance?.goHome();
+        }
+        else
+        {
+            homeHandled = false;
         }
     }
 

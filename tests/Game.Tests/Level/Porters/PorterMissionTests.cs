@@ -45,11 +45,12 @@ public sealed class PorterMissionTests
         Assert.Equal(4, porters.Count);
         Assert.Equal(new[] { GameItem.HPPack, GameItem.ammoPack, GameItem.radio, GameItem.HPPack }, porters.Select(p => p.itemType));
         Assert.Equal(new[] { false, false, true, false }, porters.Select(p => p.exclusive));
-        // Twenty enemies: 5 % to 12 % is the first or second kill, 80 % to 90 % the 16th or 17th.
+        // The first porter comes at 5 % to 12 % of the enemies to clear, the last at 80 % to 90 %.
+        var clear = controller.LevelConfig!.numEnemiesClear;
         Assert.True(controller.isPorterScheduled(porters[0], out var early));
-        Assert.InRange(early, 1, 2);
+        Assert.InRange(early, (int)(0.05f * clear), (int)(0.12f * clear));
         Assert.True(controller.isPorterScheduled(porters[3], out var late));
-        Assert.InRange(late, 16, 17);
+        Assert.InRange(late, (int)(0.8f * clear), (int)(0.9f * clear));
         Assert.Equal(new[] { -1, 0, 2, -1 }, porters.Select(p => p.screenIndex));
         Assert.All(porters, p => Assert.False(p.GameObject.ActiveSelf));
     }
