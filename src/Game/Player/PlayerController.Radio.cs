@@ -30,7 +30,9 @@ public partial class PlayerController
         yield return radioPutAwayWait;
         isPlayerAble2aim = true;
         isUsingRadio = false;
-        while (LevelController.instance != null && !LevelController.instance.areSupportTeamReady)
+        // A team still out at the win stays on stage for it and never walks back: the win ends the wait, or the
+        // agent's own win move would wait for them for good and the win screen never come.
+        while (LevelController.instance is { } level && !level.areSupportTeamReady && !level.IsWin)
         {
             yield return null;
         }

@@ -141,4 +141,25 @@ public sealed class LevelEndFlowTests
         Assert.Equal(new[] { "duration", "exp", "retries", "used_items" }, data.Keys.Order());
         Assert.Equal((info.expGain.ToString(), "0"), (data["exp"], data["retries"]));
     }
+
+    [Fact]
+    public void AWinWhileTheSupportTeamIsOutStillBringsTheAgentBackAndTheWinDialog()
+    {
+        using var level = new LevelFixture("level1_0");
+        var controller = Running(level);
+        var agent = PlayerController.instance!;
+        // Off the centre screen, so the win walks the agent back, and with the team called in.
+        agent.StartRoutine(agent.setScreenIndexAndMove(2));
+        Assert.True(level.Host.RunUntil(() => agent.PositionControl!.positionIndex == 2 && agent.PositionControl.Arrived, 60 * 10), "the agent never reached screen 2");
+        agent.useRadio();
+        controller.onItemUsed(GameItem.radio);
+        Assert.True(level.Host.RunUntil(() => !controller.areSupportTeamReady, 60 * 10), "the support team never came out");
+
+        controller.endLevel(true);
+
+        var hud = UIElementController.instance!;
+        Assert.True(level.Host.RunUntil(() => hud.win_home is { IsActiveAndEnabled: true } || hud.win_continueMission is { IsActiveAndEnabled: true }, 60 * 30),
+            "the win dialog never came");
+        Assert.Equal(1, agent.CurrentPositionIndex);
+    }
 }
