@@ -35,7 +35,6 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private bool homeHandled;
     private (int Group, int SubLevel)? gaveUp;
     private bool stallReported;
-    private float runningSince;
 
     /// <summary>Real seconds (the host's clock, which headless runs step) after which a level is taken as stuck: well past the longest mission's run.</summary>
     public const float StallSeconds = 900f;
@@ -133,7 +132,6 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
                 phase = LevelRunPhase.Running;
                 ended = false;
                 stallReported = false;
-                runningSince = EngineTime.unscaledTime;
                 break;
             case LevelRunPhase.Running:
                 recorder.WatchHealth(PlayerController.instance);
@@ -197,7 +195,8 @@ public sealed class AutoplayDirector : Behaviour, IGameEventListener
     private void watchForStall(LevelController watched)
     {
         // Real time: a loss screen stops game time, and a level stuck on it must still be caught.
-        var seconds = EngineTime.unscaledTime - runningSince;
+        // The phase turned Running when the level started: the idle watch keeps its start.
+        var seconds = EngineTime.unscaledTime - phaseSince;
         if (stallReported || seconds < StallSeconds)
         {
             return;
